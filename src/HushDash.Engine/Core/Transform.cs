@@ -1,0 +1,221 @@
+namespace HushDash.Engine;
+
+/// <summary>
+/// Position, rotation and scale relative to a parent. Rotation is a z angle (in the plane) and a y angle,
+/// whose only visible effect in 2D is to mirror the object horizontally (cos y on the x axis).
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 _localPosition;
+    private float _localRotZ, _localRotY;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    internal readonly List<Transform> _children = new();
+    private Matrix3x2 _world = Matrix3x2.Identity;
+    private float _worldZ;
+    private bool _dirty = true;
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public int childCount => _children.Count;
+    public Transform GetChild(int i) => _children[i];
+    public Transform root => _parent == null ? this : _parent.root;
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == _parent) return;
+        for (var p = newParent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot be its own ancestor.");
+        Vector3 wp = position;
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+        gameObject.OnParentChanged();
+        if (worldPositionStays) position = wp;
+        MarkDirty();
+    }
+
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    public void SetAsFirstSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local Euler angles in degrees; x is ignored.</summary>
+    public Vector3 localEulerAngles
+    {
+        get => new(0, _localRotY, _localRotZ);
+        set { _localRotY = value.Y; _localRotZ = value.Z; MarkDirty(); }
+    }
+
+    /// <summary>World Euler angles in degrees (z summed along the chain, y summed likewise).</summary>
+    public Vector3 eulerAngles
+    {
+        get
+        {
+            float z = _localRotZ, y = _localRotY;
+            for (var p = _parent; p != null; p = p._parent) { z += p._localRotZ; y += p._localRotY; }
+            return new(0, Normalize(y), Normalize(z));
+        }
+        set
+        {
+            Vector3 pe = _parent?.eulerAngles ?? Vector3.Zero;
+            localEulerAngles = new(0, value.Y - pe.Y, value.Z - pe.Z);
+        }
+    }
+
+    private static float Normalize(float deg)
+    {
+        deg %= 360f;
+        return deg < 0 ? deg + 360f : deg;
+    }
+
+    public Matrix3x2 localToWorldMatrix
+    {
+        get { Refresh(); return _world; }
+    }
+
+    public Matrix3x2 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix3x2.Invert(localToWorldMatrix, out var inv);
+            return inv;
+        }
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            Refresh();
+            return new(_world.M31, _world.M32, _worldZ);
+        }
+        set
+        {
+            if (_parent == null) { localPosition = value; return; }
+            Vector2 local = Vector2.Transform(new Vector2(value.X, value.Y), _parent.worldToLocalMatrix);
+            localPosition = new(local.X, local.Y, value.Z - _parent.position.Z);
+        }
+    }
+
+    /// <summary>World scale along x and y (a mirrored y rotation shows as a negative x).</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            Vector3 s = _localScale;
+            for (var p = _parent; p != null; p = p._parent) s *= p._localScale;
+            return s;
+        }
+    }
+
+    /// <summary>The object's local +x axis in the world.</summary>
+    public Vector3 right
+    {
+        get
+        {
+            Refresh();
+            var v = Vector2.Normalize(new Vector2(_world.M11, _world.M12));
+            return new(v.X, v.Y, 0);
+        }
+    }
+
+    public Vector3 up
+    {
+        get
+        {
+            Refresh();
+            var v = Vector2.Normalize(new Vector2(_world.M21, _world.M22));
+            return new(v.X, v.Y, 0);
+        }
+    }
+
+    /// <summary>Moves along the object's own axes (rotation included, scale not).</summary>
+    public void Translate(Vector3 delta)
+    {
+        var r = right;
+        var u = up;
+        position += new Vector3(r.X * delta.X + u.X * delta.Y, r.Y * delta.X + u.Y * delta.Y, delta.Z);
+    }
+
+    public void Translate(float x, float y, float z = 0) => Translate(new Vector3(x, y, z));
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorldMatrix);
+        return new(p.X, p.Y, local.Z + position.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), worldToLocalMatrix);
+        return new(p.X, p.Y, world.Z - position.Z);
+    }
+
+    public Transform? Find(string childName)
+    {
+        foreach (var c in _children)
+            if (c.gameObject.name == childName) return c;
+        return null;
+    }
+
+    internal void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var c in _children) c.MarkDirty();
+    }
+
+    /// <summary>Local matrix: mirror by cos(y), scale, rotate by z, translate.</summary>
+    protected virtual Matrix3x2 LocalMatrix()
+    {
+        float mirror = MathF.Cos(_localRotY * Mathf.Deg2Rad);
+        if (MathF.Abs(mirror) < 1e-6f) mirror = 1e-6f;
+        return Matrix3x2.CreateScale(_localScale.X * mirror, _localScale.Y)
+             * Matrix3x2.CreateRotation(_localRotZ * Mathf.Deg2Rad)
+             * Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        if (_parent == null)
+        {
+            _world = LocalMatrix();
+            _worldZ = _localPosition.Z;
+        }
+        else
+        {
+            _world = LocalMatrix() * _parent.localToWorldMatrix;
+            _worldZ = _localPosition.Z + _parent.position.Z;
+        }
+        _dirty = false;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Collections.Concurrent;
+
+namespace HushDash.Engine.Tasks;
+
+/// <summary>Work posted from other threads, run on the main thread at frame step 5.</summary>
+public static class MainThreadDispatcher
+{
+    private static readonly ConcurrentQueue<Action> _queue = new();
+
+    /// <summary>Safe to call from any thread.</summary>
+    public static void Enqueue(Action work) => _queue.Enqueue(work);
+
+    internal static void Drain()
+    {
+        // Only what was queued before this frame's drain began, so a posting loop cannot starve the frame.
+        int n = _queue.Count;
+        for (int i = 0; i < n && _queue.TryDequeue(out var work); i++)
+        {
+            try { work(); }
+            catch (Exception e) { Log.Error($"dispatched work failed: {e}"); }
+        }
+    }
+
+    internal static int PendingCount => _queue.Count;
+
+    internal static void Reset() => _queue.Clear();
+}
