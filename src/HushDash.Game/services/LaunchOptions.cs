@@ -1,0 +1,22 @@
+namespace HushDash.Game;
+
+/// <summary>How this process was started: what the command line asked of the game.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+    public string? ContentDir { get; set; }
+    public bool Autoplay { get; set; }
+    /// <summary>Seconds the bot waits before it reacts to a scan.</summary>
+    public float Reaction { get; set; } = 0.05f;
+    /// <summary>"hide" plays properly; "never-hide" never hides (to test losing).</summary>
+    public string Bot { get; set; } = "hide";
+    public DateTime? Now { get; set; }
+    public bool Offline { get; set; }
+    public bool FromNotification { get; set; }
+    public int? Seed { get; set; }
+    public bool Verbose { get; set; }
+    public bool Headless { get; set; }
+
+    /// <summary>The options of the running process (set once at start-up).</summary>
+    public static LaunchOptions Current { get; set; } = new();
+}
