@@ -35,6 +35,11 @@ public static partial class RenderPipeline
 
     static partial void DrawWorld(IRenderer r);
     static partial void DrawCanvases(IRenderer r);
+    static partial void ResetWorld();
 
-    internal static void Reset() => _overlays.Clear();
+    internal static void Reset()
+    {
+        _overlays.Clear();
+        ResetWorld();
+    }
 }
