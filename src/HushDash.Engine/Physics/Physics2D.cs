@@ -1,10 +1,66 @@
 namespace HushDash.Engine.Physics;
 
-/// <summary>Trigger contacts and queries over the live colliders.</summary>
+/// <summary>
+/// Trigger contacts and queries over the live colliders (enabled, on active objects). There are no
+/// dynamics: shapes sit where their transforms put them. Depth (z) plays no part.
+/// </summary>
 public static partial class Physics2D
 {
-    /// <summary>Frame step 2: raises trigger enter and exit between overlapping colliders.</summary>
-    internal static void UpdateContacts() { }
+    public const int AllLayers = -1;
 
-    internal static void Reset() { }
+    /// <summary>Whether queries (overlaps, ray casts) report trigger colliders too.</summary>
+    public static bool queriesHitTriggers { get; set; } = true;
+
+    // Live colliders in the order they went live; queries report in this order.
+    private static readonly List<Collider2D> _live = new();
+    // Per layer, the layers it collides with.
+    private static readonly int[] _collisionMatrix = new int[32];
+
+    /// <summary>Number of live colliders.</summary>
+    internal static int liveCount => _live.Count;
+
+    /// <summary>Stops (or restores) trigger contacts between colliders on layers <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if (!ValidLayer(a) || !ValidLayer(b))
+        {
+            Log.Error($"Physics2D.IgnoreLayerCollision: layers must be 0..31, got {a} and {b}.");
+            return;
+        }
+        if (ignore)
+        {
+            _collisionMatrix[a] &= ~(1 << b);
+            _collisionMatrix[b] &= ~(1 << a);
+        }
+        else
+        {
+            _collisionMatrix[a] |= 1 << b;
+            _collisionMatrix[b] |= 1 << a;
+        }
+    }
+
+    public static bool GetIgnoreLayerCollision(int a, int b) =>
+        !ValidLayer(a) || !ValidLayer(b) || (_collisionMatrix[a] & (1 << b)) == 0;
+
+    private static bool ValidLayer(int layer) => (uint)layer < 32;
+
+    /// <summary>The mask bit of a layer; a layer outside 0..31 matches no mask.</summary>
+    private static int LayerBit(int layer) => ValidLayer(layer) ? 1 << layer : 0;
+
+    private static void OnLiveChanged(Component c, bool live)
+    {
+        if (c is not Collider2D col) return;
+        if (live) _live.Add(col);
+        else _live.Remove(col);
+        _sweepDirty = true;
+    }
+
+    internal static void Reset()
+    {
+        _live.Clear();
+        Array.Fill(_collisionMatrix, AllLayers);
+        queriesHitTriggers = true;
+        ResetContacts();
+        World.LiveChanged += OnLiveChanged;
+    }
 }
