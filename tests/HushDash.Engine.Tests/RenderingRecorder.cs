@@ -9,6 +9,8 @@ public sealed class RenderingRecorder : IRenderer
 
     public readonly List<Call> calls = new();
     public readonly List<Color[]> meshColors = new();
+    /// <summary>Off: calls are taken and forgotten, so that drawing through it allocates nothing.</summary>
+    public bool record = true;
 
     public RenderingRecorder(int width = 540, int height = 960)
     {
@@ -23,8 +25,10 @@ public sealed class RenderingRecorder : IRenderer
     /// <summary>A point in drawing coordinates as the frame sees it under the transform of a call.</summary>
     public static Vector2 ToFrame(in Call c, Vector2 local) => Vector2.Transform(local, c.transform);
 
-    private void Add(string op, Vector2 at, float size, Color color, int count = 1) =>
-        calls.Add(new Call(op, Transform, at, size, color, count));
+    private void Add(string op, Vector2 at, float size, Color color, int count = 1)
+    {
+        if (record) calls.Add(new Call(op, Transform, at, size, color, count));
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Add("triangle", a, 0, color);
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc) => Add("triangle", a, 0, ca);
@@ -45,11 +49,13 @@ public sealed class RenderingRecorder : IRenderer
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors)
     {
         Add("mesh", vertices.Length > 0 ? vertices[0] : default, 0, colors.Length > 0 ? colors[0] : default, triangles.Length / 3);
-        meshColors.Add(colors.ToArray());
+        if (record) meshColors.Add(colors.ToArray());
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) =>
-        Add("text:" + text, position, size, color);
+    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        if (record) Add("text:" + text, position, size, color);
+    }
 
     public float MeasureText(string text, float size) => text.Length * size * 0.5f;
     public void PushClip(Rect framePixels) { }

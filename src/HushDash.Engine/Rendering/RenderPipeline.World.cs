@@ -10,12 +10,11 @@ public static partial class RenderPipeline
     private static int _sortedLayersVersion = -1;
     private static readonly Comparison<WorldRenderer> _drawOrder = CompareDrawOrder;
 
-    /// <summary>The live world renderers, in drawing order as of the last drawn frame.</summary>
-    internal static IReadOnlyList<WorldRenderer> worldRenderers => _worldRenderers;
-
     internal static void MarkWorldSortDirty() => _worldSortDirty = true;
 
-    static partial void DrawWorld(IRenderer r)
+    static partial void DrawWorld(IRenderer r) => DrawWorldLayer(r);
+
+    internal static void DrawWorldLayer(IRenderer r)
     {
         var camera = Camera.main;
         if (camera == null) return;
