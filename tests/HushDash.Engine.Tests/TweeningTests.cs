@@ -303,54 +303,53 @@ public class TweeningTests
         Assert.Equal(1, b);
     }
 
+    /// <summary>Runs <paramref name="body"/> with the error lines of the log collected.</summary>
+    private static List<string> Errors(Action body)
+    {
+        var errors = new List<string>();
+        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        try { body(); }
+        finally { Log.Sink = null; }
+        return errors;
+    }
+
     [Fact]
     public void A_destroyed_target_ends_its_tweens_silently()
     {
         var host = new HeadlessHost(Step);
-        var errors = new List<string>();
-        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        try
+        int completes = 0, updates = 0;
+        var errors = Errors(() =>
         {
             var go = new GameObject("doomed");
             var img = go.AddComponent<Image>();
-            int completes = 0, updates = 0;
             go.transform.TweenMove(new Vector3(5, 5, 0), 1f).OnComplete(() => completes++);
             img.TweenFade(0f, 1f).OnComplete(() => completes++);
             Tweens.To(() => 0f, _ => updates++, 1f, 1f).SetTarget(img).OnComplete(() => completes++);
             host.Frame();
             Component.Destroy(go);
             host.Frames(20);
-            Assert.Equal(0, completes);
-            Assert.True(updates <= 2);
-            Assert.Equal(0, Tweens.ActiveCount);
-            Assert.Empty(errors);
-        }
-        finally
-        {
-            Log.Sink = null;
-        }
+        });
+        Assert.Equal(0, completes);
+        Assert.True(updates <= 2);
+        Assert.Equal(0, Tweens.ActiveCount);
+        Assert.Empty(errors);
     }
 
     [Fact]
     public void A_throwing_callback_is_logged_and_ends_only_its_own_tween()
     {
         var host = new HeadlessHost(Step);
-        var errors = new List<string>();
-        Log.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
-        try
+        var good = At(0f);
+        Tween? bad = null;
+        var errors = Errors(() =>
         {
-            var bad = Tweens.Float(0f, 1f, 1f, _ => { }).OnUpdate(() => throw new InvalidOperationException("boom"));
-            var good = At(0f);
+            bad = Tweens.Float(0f, 1f, 1f, _ => { }).OnUpdate(() => throw new InvalidOperationException("boom"));
             good.TweenLocalMoveX(1f, 1f);
             host.Frames(10);
-            Assert.False(bad.IsActive);
-            Assert.Single(errors);
-            Assert.Equal(1f, good.localPosition.X);
-        }
-        finally
-        {
-            Log.Sink = null;
-        }
+        });
+        Assert.False(bad!.IsActive);
+        Assert.Single(errors);
+        Assert.Equal(1f, good.localPosition.X);
     }
 
     [Fact]

@@ -181,6 +181,7 @@ public sealed class Tween
     /// <summary>
     /// Puts the animated value back to its start and plays again from the beginning, the delay included
     /// unless <paramref name="includeDelay"/> is false. The start value read the first time is kept.
+    /// A tween that has ended stays ended.
     /// </summary>
     public void Restart(bool includeDelay = true)
     {
