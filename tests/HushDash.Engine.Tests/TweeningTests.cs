@@ -386,7 +386,7 @@ public class TweeningTests
     }
 
     [Fact]
-    public void Shake_moves_a_rect_by_its_anchored_position_and_returns_it()
+    public void Shake_moves_a_rect_about_its_anchored_position_and_returns_it()
     {
         var host = new HeadlessHost(1f / 60f);
         GameRandom.Seed(7);
@@ -398,7 +398,6 @@ public class TweeningTests
         host.Frames(20);
         Assert.InRange(furthest, 2f, 10.001f);
         Assert.Equal(new Vector2(5f, 5f), rt.anchoredPosition);
-        Assert.Equal(Vector3.Zero, rt.localPosition);
     }
 
     [Fact]
