@@ -61,6 +61,7 @@ public static partial class Physics2D
         Array.Fill(_collisionMatrix, AllLayers);
         queriesHitTriggers = true;
         ResetContacts();
+        World.LiveChanged -= OnLiveChanged;
         World.LiveChanged += OnLiveChanged;
     }
 }

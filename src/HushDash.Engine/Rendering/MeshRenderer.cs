@@ -19,7 +19,7 @@ public class MeshRenderer : WorldRenderer
     {
         get
         {
-            if (!Alive(_filter) || !ReferenceEquals(_filter!.gameObject, gameObject)) _filter = GetComponent<MeshFilter>();
+            if (!Alive(_filter)) _filter = GetComponent<MeshFilter>();
             return _filter?.sharedMesh;
         }
     }

@@ -71,6 +71,7 @@ public static partial class RenderPipeline
         _sortedLayersVersion = -1;
         Camera.ResetAll();
         SortingLayers.Reset();
+        World.LiveChanged -= OnWorldLiveChanged;
         World.LiveChanged += OnWorldLiveChanged;
     }
 }
