@@ -1,0 +1,291 @@
+// DesktopHost runs a GameHost in a Raylib window with the frame letterboxed at 9:16.
+// DesktopHost.Run(makeHost, options) opens the window, builds the host from the window's RaylibInput and RaylibAudio,
+// loops until the window closes or options.Frames is reached, and returns 0 (or 2 when no window can open; HasDisplay()
+// tells beforehand). TryOpen(options, out error) followed by Run(host) does the same in two steps.
+using System.Diagnostics;
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
+using Raylib_cs;
+
+namespace HushDash.Desktop;
+
+/// <summary>The game in a desktop window: one per process.</summary>
+public sealed unsafe class DesktopHost : IDisposable
+{
+    public const int ExitOk = 0;
+    public const int ExitNoDisplay = 2;
+    public const string Title = "Hush Dash";
+
+    private static readonly Raylib_cs.Color BarColor = new(8, 10, 18, 255);
+    private static bool s_open;
+
+    private readonly DesktopOptions _options;
+    private bool _disposed;
+    private bool _seenFocus;
+    private bool _focused = true;
+    private int _fps = -2;
+
+    public FrameLayout Layout { get; } = new();
+    public RaylibRenderer Renderer { get; }
+    public RaylibInput Input { get; }
+    public RaylibAudio Audio { get; }
+
+    /// <summary>Time between consecutive frames, in ms.</summary>
+    public FrameTimes FrameTimes { get; }
+    /// <summary>Time each frame spent stepping and drawing (before presenting), in ms.</summary>
+    public FrameTimes WorkTimes { get; }
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+    /// <summary>Stepping and drawing the first frame, in ms.</summary>
+    public double FirstFrameMs { get; private set; }
+    /// <summary>From process start to the end of the first frame, in ms (with <see cref="DesktopOptions.Profile"/>).</summary>
+    public double StartupMs { get; private set; }
+    /// <summary>Peak resident memory in kB, read when the loop ends (with <see cref="DesktopOptions.Profile"/>); -1 if unknown.</summary>
+    public long PeakRssKb { get; private set; } = -1;
+    /// <summary>The screenshot written, if any.</summary>
+    public string? ScreenshotWritten { get; private set; }
+
+    private DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        s_open = true;
+        Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Renderer = new RaylibRenderer(Layout);
+        Input = new RaylibInput(Layout);
+        Audio = new RaylibAudio();
+        int samples = Math.Max(1, options.FrameTimeSamples);
+        FrameTimes = new FrameTimes(samples);
+        WorkTimes = new FrameTimes(samples);
+    }
+
+    /// <summary>Whether the environment names a display a window could open on.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window, or returns null with a one-line reason.</summary>
+    public static DesktopHost? TryOpen(DesktopOptions options, out string error)
+    {
+        error = "";
+        if (s_open)
+        {
+            error = "a game window is already open";
+            return null;
+        }
+        if (!HasDisplay())
+        {
+            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+            return null;
+        }
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "the window could not be opened on this display";
+            return null;
+        }
+        // The game has its own back handling; only closing the window ends it.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(90, 160);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new DesktopHost(options);
+    }
+
+    /// <summary>Opens the window, builds the host with it, and runs until the window closes.</summary>
+    public static int Run(Func<IInputSource, IAudioBackend, GameHost> makeHost, DesktopOptions options)
+    {
+        var desktop = TryOpen(options, out string error);
+        if (desktop == null)
+        {
+            if (options.OnOpenFailed != null) options.OnOpenFailed(error);
+            else Log.Error(error);
+            return ExitNoDisplay;
+        }
+        using (desktop)
+        {
+            // A new host resets the engine, Screen included; this puts the window's frame size back at once so
+            // whatever makeHost builds already sees it.
+            Action applySize = () => Screen.SetSize(desktop.Layout.Width, desktop.Layout.Height);
+            GameHost.ResetHooks += applySize;
+            GameHost host;
+            try
+            {
+                host = makeHost(desktop.Input, desktop.Audio);
+            }
+            finally
+            {
+                GameHost.ResetHooks -= applySize;
+            }
+            return desktop.Run(host);
+        }
+    }
+
+    /// <summary>Runs the frame loop for <paramref name="host"/> until the window closes or the frame limit.</summary>
+    public int Run(GameHost host)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        host.SetFrameSize(Layout.Width, Layout.Height);
+        var clock = Stopwatch.StartNew();
+        double freq = Stopwatch.Frequency;
+        long last = clock.ElapsedTicks;
+        int shotAt = _options.ScreenshotPath != null ? _options.ScreenshotFrame : -1;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            int frame = ++FrameCount;
+            long top = clock.ElapsedTicks;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                _fps = -2;
+            }
+            if (Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+                host.SetFrameSize(Layout.Width, Layout.Height);
+            UpdateFocus(host);
+            UpdateTargetFps();
+            _options.OnFrame?.Invoke(frame);
+
+            float dt = frame == 1 ? 1f / Math.Max(1, _fps) : (float)((top - last) / freq);
+            if (frame > 1) FrameTimes.Add((top - last) * 1000.0 / freq);
+            last = top;
+
+            host.Step(dt);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            Renderer.BeginFrame();
+            host.Draw(Renderer);
+            Renderer.EndFrame();
+            if (frame == shotAt) CaptureFrame(_options.ScreenshotPath!);
+            double work = (clock.ElapsedTicks - top) * 1000.0 / freq;
+            WorkTimes.Add(work);
+            if (frame == 1)
+            {
+                FirstFrameMs = work;
+                if (_options.Profile)
+                {
+                    using var self = Process.GetCurrentProcess();
+                    StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+                }
+            }
+            Raylib.EndDrawing();
+
+            if (_options.Frames > 0 && frame >= _options.Frames) break;
+        }
+
+        if (_options.Profile) PeakRssKb = ProcessMemory.PeakRssKb();
+        _options.OnClosed?.Invoke(this);
+        return ExitOk;
+    }
+
+    /// <summary>Pause and focus follow the window, but only once it has had focus: a window under a bare X server
+    /// may never get it, and the game should not sit paused there.</summary>
+    private void UpdateFocus(GameHost host)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _seenFocus = true;
+        if (!_seenFocus || focused == _focused) return;
+        _focused = focused;
+        host.SetFocused(focused);
+        host.SetPaused(!focused);
+    }
+
+    private void UpdateTargetFps()
+    {
+        int want = Time.targetFrameRate;
+        if (want <= 0)
+        {
+            want = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            if (want <= 0) want = 60;
+        }
+        if (want == _fps) return;
+        _fps = want;
+        Raylib.SetTargetFPS(want);
+    }
+
+    /// <summary>Writes what has been drawn so far in the frame area as a PNG (through a temporary file).</summary>
+    internal void CaptureFrame(string path)
+    {
+        var image = ReadFramePixels();
+        try
+        {
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
+                png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (png == null || size <= 0)
+            {
+                Log.Warning($"screenshot of frame {FrameCount} could not be encoded");
+                return;
+            }
+            try
+            {
+                string full = Path.GetFullPath(path);
+                string? dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                string temp = full + ".tmp";
+                using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
+                {
+                    f.Write(new ReadOnlySpan<byte>(png, size));
+                    f.Flush(true);
+                }
+                File.Move(temp, full, overwrite: true);
+                ScreenshotWritten = full;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"screenshot could not be written to '{path}': {e.Message}");
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>
+    /// The frame area as an image. The window is multisampled and some drivers hand back a single sample when the
+    /// back buffer is read directly, so the frame is first resolved into a plain render texture by a blit.
+    /// </summary>
+    private Image ReadFramePixels()
+    {
+        const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, ColorBufferBit = 0x4000;
+        Rlgl.DrawRenderBatchActive();
+        int w = Layout.Width, h = Layout.Height;
+        var target = Raylib.LoadRenderTexture(w, h);
+        try
+        {
+            // GL counts rows from the bottom of the window.
+            int y0 = Raylib.GetRenderHeight() - (Layout.Y + h);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+            RlglExtra.BlitFramebuffer(Layout.X, y0, Layout.X + w, y0 + h, 0, 0, w, h, ColorBufferBit);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(&image);
+            // The window's alpha channel holds blending leftovers, not coverage: the picture is opaque.
+            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Renderer.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+        s_open = false;
+    }
+}

@@ -1,0 +1,32 @@
+namespace HushDash.Desktop;
+
+/// <summary>How the desktop window runs. Frames are counted from 1.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>Window size before any resize.</summary>
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+    /// <summary>Start borderless full screen (F11 toggles it at any time).</summary>
+    public bool Fullscreen { get; set; }
+    /// <summary>Quit after this frame; 0 runs until the window is closed.</summary>
+    public int Frames { get; set; }
+    /// <summary>Write one frame (the frame area only, without the bars) as a PNG here.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>The frame to write; 0 means the last frame when <see cref="Frames"/> is set, else the first.</summary>
+    public int ScreenshotAt { get; set; }
+    /// <summary>Read the peak resident memory when the loop ends (see <see cref="DesktopHost.PeakRssKb"/>).</summary>
+    public bool Profile { get; set; }
+    /// <summary>Let Raylib's own informational log through.</summary>
+    public bool Verbose { get; set; }
+    /// <summary>How many recent frame times <see cref="DesktopHost.FrameTimes"/> keeps.</summary>
+    public int FrameTimeSamples { get; set; } = 600;
+
+    /// <summary>Called at the top of every frame, before the game steps, with the frame's number.</summary>
+    public Action<int>? OnFrame { get; set; }
+    /// <summary>Called once when the loop has ended, while the window is still open (read profile figures here).</summary>
+    public Action<DesktopHost>? OnClosed { get; set; }
+    /// <summary>Receives the one-line reason when no window could be opened; without it the reason is logged.</summary>
+    public Action<string>? OnOpenFailed { get; set; }
+
+    internal int ScreenshotFrame => ScreenshotAt > 0 ? ScreenshotAt : Frames > 0 ? Frames : 1;
+}

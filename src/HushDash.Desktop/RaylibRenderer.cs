@@ -1,0 +1,270 @@
+using HushDash.Engine;
+using Raylib_cs;
+using EColor = HushDash.Engine.Color;
+
+namespace HushDash.Desktop;
+
+/// <summary>
+/// Draws the engine's primitives with Raylib. Every point goes through <see cref="Transform"/> into frame
+/// pixels and is then offset into the letterboxed frame. Shapes are tessellated on the CPU into coloured
+/// triangles and sent through rlgl's batch; each triangle is turned counter-clockwise on screen because
+/// Raylib culls the other side. Edges are smoothed by the window's multisampling.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int ChunkVertices = 3072;
+
+    private readonly FrameLayout _layout;
+    private readonly Tessellator _tess = new();
+    private readonly TextFont _font;
+    private Matrix3x2 _transform = Matrix3x2.Identity;
+    private Matrix3x2 _final = Matrix3x2.Identity;
+    private float _scale = 1f;
+    private Rect[] _clips = new Rect[16];
+    private int _clipDepth;
+    private uint _white;
+
+    /// <summary>Needs an open window (it loads the font).</summary>
+    public RaylibRenderer(FrameLayout layout)
+    {
+        _layout = layout;
+        _font = TextFont.Load();
+        _white = Rlgl.GetTextureIdDefault();
+    }
+
+    public int Width => _layout.Width;
+    public int Height => _layout.Height;
+    /// <summary>True when the TrueType font loaded (false: Raylib's built-in font).</summary>
+    public bool HasTrueTypeFont => _font.IsTrueType;
+    public string? FontFile => _font.File;
+
+    public Matrix3x2 Transform
+    {
+        get => _transform;
+        set
+        {
+            _transform = value;
+            _final = value * Matrix3x2.CreateTranslation(_layout.X, _layout.Y);
+            float sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);
+            float sy = MathF.Sqrt(value.M21 * value.M21 + value.M22 * value.M22);
+            _scale = MathF.Max(sx, sy);
+        }
+    }
+
+    /// <summary>Starts a frame: identity transform, and drawing clipped to the frame so nothing spills into the bars.</summary>
+    public void BeginFrame()
+    {
+        _white = Rlgl.GetTextureIdDefault();
+        Transform = Matrix3x2.Identity;
+        _clipDepth = 0;
+        _clips[0] = new Rect(0, 0, _layout.Width, _layout.Height);
+        ApplyClip(_clips[0]);
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        _clipDepth = 0;
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddTriangle(a, b, c, Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EColor ca, EColor cb, EColor cc)
+    {
+        _tess.AddTriangle(a, b, c, Rgba8.From(ca), Rgba8.From(cb), Rgba8.From(cc));
+        Flush();
+    }
+
+    public void FillRect(Rect r, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddRect(r, Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillRectGradient(Rect r, EColor c0, EColor c1, EColor c2, EColor c3)
+    {
+        _tess.AddRectGradient(r, Rgba8.From(c0), Rgba8.From(c1), Rgba8.From(c2), Rgba8.From(c3));
+        Flush();
+    }
+
+    public void StrokeRect(Rect r, float thickness, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddRectStroke(r, thickness, Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillRoundedRect(Rect r, float radius, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddRoundedRect(r, radius, CornerSegments(radius), Rgba8.From(color));
+        Flush();
+    }
+
+    public void StrokeRoundedRect(Rect r, float radius, float thickness, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddRoundedRectStroke(r, radius, thickness, CornerSegments(radius + thickness * 0.5f), Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillCircle(Vector2 center, float radius, EColor color)
+    {
+        if (!(color.a > 0) || !(radius > 0)) return;
+        var c = Rgba8.From(color);
+        _tess.AddEllipse(center, new Vector2(radius, radius), Segments(radius), c, c);
+        Flush();
+    }
+
+    public void FillCircleGradient(Vector2 center, float radius, EColor inner, EColor outer)
+    {
+        if (!(radius > 0)) return;
+        _tess.AddEllipse(center, new Vector2(radius, radius), Segments(radius), Rgba8.From(inner), Rgba8.From(outer));
+        Flush();
+    }
+
+    public void StrokeCircle(Vector2 center, float radius, float thickness, EColor color)
+    {
+        if (!(color.a > 0) || !(radius > 0)) return;
+        _tess.AddCircleStroke(center, radius, thickness, Segments(radius + thickness * 0.5f), Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillEllipse(Vector2 center, Vector2 radii, EColor color)
+    {
+        if (!(color.a > 0) || !(radii.X > 0) || !(radii.Y > 0)) return;
+        var c = Rgba8.From(color);
+        _tess.AddEllipse(center, radii, Segments(MathF.Max(radii.X, radii.Y)), c, c);
+        Flush();
+    }
+
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, EColor color)
+    {
+        if (!(color.a > 0) || !(radius > 0)) return;
+        _tess.AddSector(center, radius, startDeg, endDeg, Segments(radius), Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillPolygon(ReadOnlySpan<Vector2> points, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddConvex(points, Rgba8.From(color));
+        Flush();
+    }
+
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddLine(a, b, thickness, Rgba8.From(color));
+        Flush();
+    }
+
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, EColor color)
+    {
+        if (!(color.a > 0)) return;
+        _tess.AddPolyline(points, thickness, Rgba8.From(color));
+        Flush();
+    }
+
+    public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<EColor> colors)
+    {
+        _tess.AddMesh(vertices, triangles, colors);
+        Flush();
+    }
+
+    public void DrawText(string text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
+    {
+        if (string.IsNullOrEmpty(text) || !(color.a > 0) || !(size > 0)) return;
+        var ax = Vector2.TransformNormal(Vector2.UnitX, _transform);
+        var ay = Vector2.TransformNormal(Vector2.UnitY, _transform);
+        float px = size * ay.Length();
+        if (px < 1f) return;
+        if (align != TextAlign.Left)
+        {
+            float w = _font.Measure(text, size);
+            position.X -= align == TextAlign.Center ? w * 0.5f : w;
+        }
+        var origin = Vector2.Transform(position, _final);
+        float rotation = MathF.Atan2(ax.Y, ax.X) * (180f / MathF.PI);
+        var c = Rgba8.From(color);
+        _font.Draw(text, origin, px, rotation, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+    }
+
+    public float MeasureText(string text, float size) => _font.Measure(text, size);
+
+    public void PushClip(Rect framePixels)
+    {
+        var next = Rect.Intersect(_clips[_clipDepth], framePixels);
+        if (_clipDepth + 1 == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[++_clipDepth] = next;
+        ApplyClip(next);
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        _clipDepth--;
+        ApplyClip(_clips[_clipDepth]);
+    }
+
+    private void ApplyClip(Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib.BeginScissorMode(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private int Segments(float radius) => Tessellator.SegmentsForRadius(radius * _scale);
+
+    private int CornerSegments(float radius) => Math.Max(2, Tessellator.SegmentsForRadius(radius * _scale, 8, 256) / 4);
+
+    /// <summary>Sends the tessellated triangles in screen space, turned counter-clockwise, and empties the buffer.</summary>
+    private void Flush()
+    {
+        var pos = _tess.Positions;
+        var col = _tess.Colors;
+        int count = pos.Length;
+        if (count == 0) return;
+        var m = _final;
+        Rlgl.SetTexture(_white);
+        int i = 0;
+        while (i < count)
+        {
+            int end = Math.Min(count, i + ChunkVertices);
+            Rlgl.CheckRenderBatchLimit(end - i);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (; i < end; i += 3)
+            {
+                var a = Vector2.Transform(pos[i], m);
+                var b = Vector2.Transform(pos[i + 1], m);
+                var c = Vector2.Transform(pos[i + 2], m);
+                Rgba8 ca = col[i], cb = col[i + 1], cc = col[i + 2];
+                if (Tessellator.IsClockwiseOnScreen(a, b, c))
+                {
+                    (b, c) = (c, b);
+                    (cb, cc) = (cc, cb);
+                }
+                Vertex(a, ca);
+                Vertex(b, cb);
+                Vertex(c, cc);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        _tess.Clear();
+    }
+
+    private static void Vertex(Vector2 p, Rgba8 c)
+    {
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    public void Dispose() => _font.Dispose();
+}

@@ -1,0 +1,310 @@
+using HushDash.Engine;
+
+namespace HushDash.Desktop;
+
+/// <summary>
+/// Turns the renderer's shapes into a flat list of coloured triangles (three vertices each) in drawing
+/// coordinates. Buffers grow once and are reused, so a warmed-up frame allocates nothing.
+/// Curves take a segment count; <see cref="SegmentsForRadius"/> picks one from the radius on screen.
+/// </summary>
+public sealed class Tessellator
+{
+    /// <summary>Largest gap in pixels allowed between a true circle and its polygon.</summary>
+    public const float Tolerance = 0.25f;
+    /// <summary>A polyline joint's miter reaches at most this many half-widths from its point.</summary>
+    public const float MiterLimit = 4f;
+
+    private Vector2[] _pos = new Vector2[1536];
+    private Rgba8[] _col = new Rgba8[1536];
+    private Vector2[] _a = new Vector2[256];
+    private Vector2[] _b = new Vector2[256];
+
+    /// <summary>Vertices held; always a multiple of three.</summary>
+    public int Count { get; private set; }
+    public ReadOnlySpan<Vector2> Positions => _pos.AsSpan(0, Count);
+    public ReadOnlySpan<Rgba8> Colors => _col.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    /// <summary>Polygon sides for a circle of <paramref name="pixels"/> radius on screen.</summary>
+    public static int SegmentsForRadius(float pixels, int min = 8, int max = 256)
+    {
+        if (!(pixels > Tolerance)) return min;
+        double step = 2 * Math.Acos(1 - Tolerance / pixels);
+        int n = (int)Math.Ceiling(2 * Math.PI / step);
+        return Math.Clamp(n, min, max);
+    }
+
+    /// <summary>True when a triangle in y-down screen pixels runs clockwise as the viewer sees it.</summary>
+    public static bool IsClockwiseOnScreen(Vector2 a, Vector2 b, Vector2 c) =>
+        (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X) > 0;
+
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba8 color) => AddTriangle(a, b, c, color, color, color);
+
+    public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba8 ca, Rgba8 cb, Rgba8 cc)
+    {
+        Ensure(3);
+        int i = Count;
+        _pos[i] = a; _pos[i + 1] = b; _pos[i + 2] = c;
+        _col[i] = ca; _col[i + 1] = cb; _col[i + 2] = cc;
+        Count = i + 3;
+    }
+
+    public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba8 color)
+    {
+        AddTriangle(a, b, c, color);
+        AddTriangle(a, c, d, color);
+    }
+
+    public void AddRect(Rect r, Rgba8 color) =>
+        AddQuad(new(r.xMin, r.yMin), new(r.xMax, r.yMin), new(r.xMax, r.yMax), new(r.xMin, r.yMax), color);
+
+    /// <summary>Corner colours in the order (xMin,yMin), (xMax,yMin), (xMax,yMax), (xMin,yMax). A centre vertex
+    /// with the mean colour keeps the blend symmetric instead of creasing along one diagonal.</summary>
+    public void AddRectGradient(Rect r, Rgba8 c0, Rgba8 c1, Rgba8 c2, Rgba8 c3)
+    {
+        var p0 = new Vector2(r.xMin, r.yMin);
+        var p1 = new Vector2(r.xMax, r.yMin);
+        var p2 = new Vector2(r.xMax, r.yMax);
+        var p3 = new Vector2(r.xMin, r.yMax);
+        var m = r.center;
+        var cm = new Rgba8(
+            (byte)((c0.r + c1.r + c2.r + c3.r + 2) / 4), (byte)((c0.g + c1.g + c2.g + c3.g + 2) / 4),
+            (byte)((c0.b + c1.b + c2.b + c3.b + 2) / 4), (byte)((c0.a + c1.a + c2.a + c3.a + 2) / 4));
+        AddTriangle(p0, p1, m, c0, c1, cm);
+        AddTriangle(p1, p2, m, c1, c2, cm);
+        AddTriangle(p2, p3, m, c2, c3, cm);
+        AddTriangle(p3, p0, m, c3, c0, cm);
+    }
+
+    /// <summary>A ring of the rectangle's outline, <paramref name="thickness"/> wide, centred on the edge.</summary>
+    public void AddRectStroke(Rect r, float thickness, Rgba8 color) => AddRoundedRectStroke(r, 0, thickness, 0, color);
+
+    public void AddRoundedRect(Rect r, float radius, int segmentsPerCorner, Rgba8 color)
+    {
+        radius = ClampRadius(r, radius);
+        int n = RoundedOutline(ref _a, r, radius, radius > 0 ? Math.Max(1, segmentsPerCorner) : 0);
+        AddFan(r.center, _a, n, color, color);
+    }
+
+    public void AddRoundedRectStroke(Rect r, float radius, float thickness, int segmentsPerCorner, Rgba8 color)
+    {
+        if (!(thickness > 0)) return;
+        float h = thickness * 0.5f;
+        radius = ClampRadius(r, radius);
+        var outer = new Rect(r.x - h, r.y - h, r.width + thickness, r.height + thickness);
+        var inner = new Rect(r.x + h, r.y + h, r.width - thickness, r.height - thickness);
+        if (inner.width <= 0 || inner.height <= 0)
+        {
+            AddRoundedRect(outer, radius > 0 ? radius + h : 0, segmentsPerCorner, color);
+            return;
+        }
+        // Both outlines need the same number of points to be stitched; a sharp rectangle keeps sharp outer corners.
+        int k = radius > 0 ? Math.Max(1, segmentsPerCorner) : 0;
+        int n = RoundedOutline(ref _a, outer, radius > 0 ? radius + h : 0, k);
+        RoundedOutline(ref _b, inner, Math.Max(0, radius - h), k);
+        AddRing(_a, _b, n, color);
+    }
+
+    public void AddEllipse(Vector2 center, Vector2 radii, int segments, Rgba8 color) =>
+        AddEllipse(center, radii, segments, color, color);
+
+    /// <summary>A filled ellipse whose colour runs from <paramref name="inner"/> at the centre to <paramref name="outer"/> at the rim.</summary>
+    public void AddEllipse(Vector2 center, Vector2 radii, int segments, Rgba8 inner, Rgba8 outer)
+    {
+        int n = EllipseOutline(ref _a, center, radii.X, radii.Y, segments);
+        AddFan(center, _a, n, inner, outer);
+    }
+
+    public void AddCircleStroke(Vector2 center, float radius, float thickness, int segments, Rgba8 color)
+    {
+        if (!(thickness > 0)) return;
+        float h = thickness * 0.5f;
+        float ri = Math.Max(0, radius - h), ro = radius + h;
+        int n = EllipseOutline(ref _a, center, ro, ro, segments);
+        EllipseOutline(ref _b, center, ri, ri, segments);
+        AddRing(_a, _b, n, color);
+    }
+
+    /// <summary>A pie slice from <paramref name="startDeg"/> to <paramref name="endDeg"/>, counter-clockwise from +x
+    /// in drawing coordinates; <paramref name="fullSegments"/> is the count a whole circle would get.</summary>
+    public void AddSector(Vector2 center, float radius, float startDeg, float endDeg, int fullSegments, Rgba8 color)
+    {
+        float sweep = endDeg - startDeg;
+        if (sweep == 0 || !(radius > 0)) return;
+        if (Math.Abs(sweep) >= 360f)
+        {
+            AddEllipse(center, new Vector2(radius, radius), fullSegments, color);
+            return;
+        }
+        int n = Math.Max(1, (int)Math.Ceiling(fullSegments * Math.Abs(sweep) / 360f));
+        Grow(ref _a, n + 1);
+        float a0 = startDeg * (MathF.PI / 180f), da = sweep * (MathF.PI / 180f) / n;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = a0 + da * i;
+            _a[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        }
+        for (int i = 0; i < n; i++) AddTriangle(center, _a[i], _a[i + 1], color);
+    }
+
+    /// <summary>A convex polygon, fanned from its first point.</summary>
+    public void AddConvex(ReadOnlySpan<Vector2> points, Rgba8 color)
+    {
+        for (int i = 1; i + 1 < points.Length; i++) AddTriangle(points[0], points[i], points[i + 1], color);
+    }
+
+    public void AddLine(Vector2 a, Vector2 b, float thickness, Rgba8 color)
+    {
+        var d = b - a;
+        float len = d.Length();
+        if (len < 1e-6f || !(thickness > 0)) return;
+        var n = new Vector2(-d.Y, d.X) * (thickness * 0.5f / len);
+        AddQuad(a + n, b + n, b - n, a - n, color);
+    }
+
+    /// <summary>
+    /// A thick polyline as one strip with mitred joints, so a translucent line is not darker where segments
+    /// meet. Repeated points are skipped; a line whose last point is its first is joined all round.
+    /// </summary>
+    public void AddPolyline(ReadOnlySpan<Vector2> points, float thickness, Rgba8 color)
+    {
+        if (!(thickness > 0) || points.Length < 2) return;
+        Grow(ref _b, points.Length * 2);
+        // The unique points go into the first half of _b, the strip's sides into _a (left) and _b's second half.
+        int n = 0;
+        for (int i = 0; i < points.Length; i++)
+            if (n == 0 || Vector2.DistanceSquared(points[i], _b[n - 1]) > 1e-12f) _b[n++] = points[i];
+        bool closed = n > 3 && Vector2.DistanceSquared(_b[0], _b[n - 1]) <= 1e-12f;
+        if (closed) n--;
+        if (n < 2) return;
+
+        Grow(ref _a, n + 1);
+        float half = thickness * 0.5f;
+        int right = points.Length;
+        for (int i = 0; i < n; i++)
+        {
+            bool hasPrev = closed || i > 0, hasNext = closed || i < n - 1;
+            var p = _b[i];
+            Vector2 nPrev = hasPrev ? Normal(_b[(i - 1 + n) % n], p) : default;
+            Vector2 nNext = hasNext ? Normal(p, _b[(i + 1) % n]) : default;
+            Vector2 offset;
+            if (!hasPrev) offset = nNext * half;
+            else if (!hasNext) offset = nPrev * half;
+            else
+            {
+                var sum = nPrev + nNext;
+                float sl = sum.Length();
+                if (sl < 1e-4f) offset = nNext * half;          // the line turns straight back
+                else
+                {
+                    var miter = sum / sl;
+                    float len = half / Math.Max(Vector2.Dot(miter, nNext), 1f / MiterLimit);
+                    offset = miter * len;
+                }
+            }
+            _a[i] = p + offset;
+            _b[right + i] = p - offset;
+        }
+        int segments = closed ? n : n - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % n;
+            AddQuad(_a[i], _a[j], _b[right + j], _b[right + i], color);
+        }
+    }
+
+    /// <summary>Indexed triangles; colours per vertex, or the first colour for all when there are fewer.</summary>
+    public void AddMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors)
+    {
+        bool perVertex = colors.Length >= vertices.Length;
+        var uniform = colors.Length > 0 ? Rgba8.From(colors[0]) : new Rgba8(255, 255, 255, 255);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
+            if ((uint)i0 >= (uint)vertices.Length || (uint)i1 >= (uint)vertices.Length || (uint)i2 >= (uint)vertices.Length)
+                continue;
+            if (perVertex)
+                AddTriangle(vertices[i0], vertices[i1], vertices[i2],
+                    Rgba8.From(colors[i0]), Rgba8.From(colors[i1]), Rgba8.From(colors[i2]));
+            else
+                AddTriangle(vertices[i0], vertices[i1], vertices[i2], uniform);
+        }
+    }
+
+    private static Vector2 Normal(Vector2 from, Vector2 to)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len < 1e-12f ? default : new Vector2(-d.Y / len, d.X / len);
+    }
+
+    private void AddFan(Vector2 center, Vector2[] rim, int n, Rgba8 inner, Rgba8 outer)
+    {
+        for (int i = 0; i < n; i++)
+            AddTriangle(center, rim[i], rim[(i + 1) % n], inner, outer, outer);
+    }
+
+    private void AddRing(Vector2[] outer, Vector2[] inner, int n, Rgba8 color)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            AddQuad(outer[i], outer[j], inner[j], inner[i], color);
+        }
+    }
+
+    private static float ClampRadius(Rect r, float radius) =>
+        Math.Clamp(radius, 0, Math.Max(0, Math.Min(Math.Abs(r.width), Math.Abs(r.height)) * 0.5f));
+
+    private static int EllipseOutline(ref Vector2[] dest, Vector2 c, float rx, float ry, int segments)
+    {
+        int n = Math.Max(3, segments);
+        Grow(ref dest, n);
+        float step = 2 * MathF.PI / n;
+        for (int i = 0; i < n; i++)
+        {
+            float a = step * i;
+            dest[i] = new Vector2(c.X + MathF.Cos(a) * rx, c.Y + MathF.Sin(a) * ry);
+        }
+        return n;
+    }
+
+    /// <summary>The outline of a rounded rectangle: four corners of <paramref name="k"/> segments each, 4(k + 1) points
+    /// whatever the radius (a zero radius repeats each corner point).</summary>
+    private static int RoundedOutline(ref Vector2[] dest, Rect r, float radius, int k)
+    {
+        int n = 4 * (k + 1);
+        Grow(ref dest, n);
+        int i = 0;
+        Corner(dest, ref i, new Vector2(r.xMin + radius, r.yMin + radius), radius, 180, k);
+        Corner(dest, ref i, new Vector2(r.xMax - radius, r.yMin + radius), radius, 270, k);
+        Corner(dest, ref i, new Vector2(r.xMax - radius, r.yMax - radius), radius, 0, k);
+        Corner(dest, ref i, new Vector2(r.xMin + radius, r.yMax - radius), radius, 90, k);
+        return n;
+    }
+
+    private static void Corner(Vector2[] dest, ref int i, Vector2 c, float radius, float startDeg, int k)
+    {
+        float a0 = startDeg * (MathF.PI / 180f), da = k > 0 ? (MathF.PI / 2) / k : 0;
+        for (int s = 0; s <= k; s++)
+        {
+            float a = a0 + da * s;
+            dest[i++] = new Vector2(c.X + MathF.Cos(a) * radius, c.Y + MathF.Sin(a) * radius);
+        }
+    }
+
+    private void Ensure(int extra)
+    {
+        int need = Count + extra;
+        if (need <= _pos.Length) return;
+        int size = Math.Max(need, _pos.Length * 2);
+        Array.Resize(ref _pos, size);
+        Array.Resize(ref _col, size);
+    }
+
+    private static void Grow(ref Vector2[] a, int size)
+    {
+        if (a.Length < size) Array.Resize(ref a, Math.Max(size, a.Length * 2));
+    }
+}
