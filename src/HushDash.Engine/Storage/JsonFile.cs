@@ -1,0 +1,125 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace HushDash.Engine.Storage;
+
+/// <summary>
+/// Plain records in JSON files. A data file that cannot be read is moved aside
+/// (<c>name.corrupt-yyyyMMddTHHmmssZ</c>) with one log line, so it is never overwritten unseen.
+/// </summary>
+public static class JsonFile
+{
+    /// <summary>Public fields and properties by their own names; readable output.</summary>
+    public static readonly JsonSerializerOptions DefaultOptions = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    /// <summary>Test seam for the time stamp of moved-aside files.</summary>
+    internal static Func<DateTime> utcNow = static () => DateTime.UtcNow;
+
+    /// <summary>
+    /// Reads a record from a file in the data directory. Returns null when the file does not exist, or when
+    /// it cannot be read — in that case it has been moved aside and logged (see <paramref name="status"/>).
+    /// </summary>
+    public static T? Read<T>(string path, out DataFileStatus status, JsonSerializerOptions? options = null) where T : class
+    {
+        status = ReadText(path, out string text);
+        if (status != DataFileStatus.Read) return null;
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, options ?? DefaultOptions);
+            if (value != null) return value;
+            status = Reject(path, "it holds null");
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            status = Reject(path, e.Message);
+        }
+        return null;
+    }
+
+    public static T? Read<T>(string path, JsonSerializerOptions? options = null) where T : class => Read<T>(path, out _, options);
+
+    /// <summary>Reads a data file's text; a file that exists but cannot be read is moved aside.</summary>
+    public static DataFileStatus ReadText(string path, out string text)
+    {
+        text = "";
+        try
+        {
+            if (!File.Exists(path)) return DataFileStatus.Missing;
+            text = File.ReadAllText(path);
+            return DataFileStatus.Read;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Reject(path, e.Message);
+        }
+    }
+
+    /// <summary>Moves an unreadable data file aside (see <see cref="MoveAside"/>) and says what became of it.</summary>
+    public static DataFileStatus Reject(string path, string reason) =>
+        MoveAside(path, reason) != null ? DataFileStatus.MovedAside : DataFileStatus.LeftInPlace;
+
+    /// <summary>
+    /// Reads an authored file, which is never moved: false with the reason when it is missing or bad.
+    /// </summary>
+    public static bool TryReadAuthored<T>(string path, out T? value, out string? error, JsonSerializerOptions? options = null)
+        where T : class
+    {
+        value = null;
+        try
+        {
+            value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options ?? DefaultOptions);
+            error = value == null ? $"{path}: holds null" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException
+                                      or ArgumentException or InvalidOperationException)
+        {
+            error = $"{path}: {e.Message}";
+        }
+        return value != null;
+    }
+
+    /// <summary>Writes a record whole and atomically. Returns false (with one log line) when it could not be written.</summary>
+    public static bool Write<T>(string path, T value, JsonSerializerOptions? options = null)
+    {
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, options ?? DefaultOptions));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Moves an unreadable file out of the way and says so in one warning. Returns the new path, or null
+    /// when even the move failed (then an error is logged instead, and the caller must not write the file).
+    /// </summary>
+    public static string? MoveAside(string path, string reason)
+    {
+        string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
+        try
+        {
+            File.Move(path, target);
+            Log.Warning($"{Path.GetFileName(path)} could not be read ({Flatten(reason)}); moved aside to {Path.GetFileName(target)}, going on with defaults");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{path} could not be read ({Flatten(reason)}) nor moved aside ({Flatten(e.Message)}); it will be left alone");
+            return null;
+        }
+    }
+
+    private static string Flatten(string s) => s.ReplaceLineEndings(" ");
+}
