@@ -55,7 +55,8 @@ public class Transform : Component
 
     public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
 
-    public Vector3 localPosition
+    /// <summary>Position in the parent's space; a <see cref="UI.RectTransform"/> maps it onto its anchored position.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }

@@ -1,0 +1,7 @@
+namespace HushDash.Engine.UI;
+
+/// <summary>A dragging finger moved.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

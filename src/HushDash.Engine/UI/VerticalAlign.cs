@@ -1,0 +1,3 @@
+namespace HushDash.Engine.UI;
+
+public enum VerticalAlign { Top, Middle, Bottom }
