@@ -1,0 +1,82 @@
+using System.Globalization;
+using HushDash.Engine;
+using HushDash.Engine.Storage;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// Owns the saved profile: loads or creates it at start-up, notices a new calendar day of play, and writes
+/// the whole record back whenever a Part asks. Other Parts change <see cref="gameData"/> in place.
+/// </summary>
+public class DataManager : SingletonMono<DataManager>
+{
+    internal string _dataKey = "GAME_DATA";
+    private GameData _gameData = new();
+
+    /// <summary>The live record; meaningful after <see cref="Init"/>.</summary>
+    public GameData gameData => _gameData;
+
+    /// <summary>Loads the stored record, or makes a new one on the first start. Called once at start-up.</summary>
+    public void Init()
+    {
+        if (!PlayerPrefs.HasKey(_dataKey))
+        {
+            CreateNewData();
+            return;
+        }
+        string text = PlayerPrefs.GetString(_dataKey, "");
+        if (!GameDataJson.TryRead(text, out var data, out string reason))
+        {
+            // The old text is kept whole under a key of its own, never overwritten unseen.
+            string aside = KeepAside(text);
+            Log.Warning($"Saved game \"{_dataKey}\" could not be read ({reason}); kept as \"{aside}\", starting a new profile.");
+            CreateNewData();
+            return;
+        }
+        _gameData = data;
+        UpdateData();
+    }
+
+    public void CreateNewData()
+    {
+        _gameData = new GameData();
+        Save();
+    }
+
+    /// <summary>The per-launch refresh: counts a new calendar day of play, stamps the login, saves.</summary>
+    public void UpdateData()
+    {
+        DateTime now = GameClock.Now;
+        bool newDay;
+        if (GameDateText.TryParse(_gameData.lastLoginTime, out var last))
+        {
+            newDay = now.Date > last.Date;
+        }
+        else
+        {
+            Log.Warning($"Saved game: last login \"{_gameData.lastLoginTime}\" is not a date; counting today as a new day.");
+            newDay = true;
+        }
+        if (newDay) _gameData.daysLoggedIn++;
+        _gameData.isNewDayLogin = newDay;
+        _gameData.lastLoginTime = GameDateText.Format(now);
+        Save();
+    }
+
+    /// <summary>Writes the whole live record under the profile key.</summary>
+    public void Save()
+    {
+        PlayerPrefs.SetString(_dataKey, GameDataJson.Write(_gameData));
+        PlayerPrefs.Save();
+    }
+
+    private string KeepAside(string text)
+    {
+        string stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string key = _dataKey + ".unreadable-" + stamp;
+        for (int n = 2; PlayerPrefs.HasKey(key); n++) key = _dataKey + ".unreadable-" + stamp + "-" + n;
+        PlayerPrefs.SetString(key, text);
+        PlayerPrefs.Save();
+        return key;
+    }
+}
