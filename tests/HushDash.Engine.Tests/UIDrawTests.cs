@@ -43,10 +43,10 @@ public class UIDrawTests
         AddImage(Box(second.transform, "b", Vector2.Zero, new(10, 10)), b);
         var third = NewCanvas("third", order: 1);
         AddImage(Box(third.transform, "c", Vector2.Zero, new(10, 10)), c);
-        var nested = NewCanvas("nested", order: -5, parent: first.transform);
-        nested.overrideSorting = true;
+        var nested = NewCanvas("nested", order: -5, parent: first.transform); // draws at its own order by default
         AddImage(Box(nested.transform, "n", Vector2.Zero, new(10, 10)), n);
         var inline = NewCanvas("inline", order: 99, parent: third.transform);
+        inline.overrideSorting = false;
         AddImage(Box(inline.transform, "d", Vector2.Zero, new(10, 10)), d);
 
         Assert.Equal(new[] { n, b, a, c, d }, Draw("rect").Select(s => s.color));

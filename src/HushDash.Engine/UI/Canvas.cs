@@ -3,14 +3,14 @@ namespace HushDash.Engine.UI;
 /// <summary>
 /// A screen-space canvas: a root of UI drawn after the world, ordered by <see cref="sortingOrder"/>
 /// (equal orders in creation order). Disabling it hides its tree and stops its raycasts. A canvas under
-/// another canvas is laid out like any rectangle and drawn inline, unless <see cref="overrideSorting"/>
-/// makes it draw and take pointers at its own order.
+/// another canvas is laid out like any rectangle inside it and, by default, draws and takes pointers at
+/// its own <see cref="sortingOrder"/>; with <see cref="overrideSorting"/> off it is drawn inline instead.
 /// </summary>
 public class Canvas : Component
 {
     public int sortingOrder;
-    /// <summary>For a nested canvas: draw at its own <see cref="sortingOrder"/> instead of inside its parent canvas.</summary>
-    public bool overrideSorting;
+    /// <summary>For a nested canvas: draw at its own <see cref="sortingOrder"/> (true) or inside its parent canvas (false).</summary>
+    public bool overrideSorting = true;
 
     internal readonly int _serial = UIRegistry.NextCanvasSerial();
 

@@ -167,6 +167,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     protected internal override void LateUpdate()
     {
+        EnsureMask();
         if (content == null || !UpdateBounds()) return;
         float dt = Time.unscaledDeltaTime;
         if (dt <= 0) return;
@@ -212,7 +213,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     /// <summary>The view and the content's extent, both in the viewport's own space.</summary>
     private bool UpdateBounds()
     {
-        if (content == null) return false;
+        if (content == null || content.IsDestroyed) return false;
         content.GetComponent<LayoutGroup>()?.SetLayout();
         var view = viewRect;
         _viewBounds = view.rect;

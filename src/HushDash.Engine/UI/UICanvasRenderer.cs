@@ -9,6 +9,7 @@ internal static class UICanvasRenderer
     internal static void Draw(IRenderer r)
     {
         UIRegistry.Prepare();
+        EventSystem.RefreshButtons(); // an interactable flag changed during Update shows this frame
         Matrix3x2 canvasToFrame = Canvas.canvasToFrame;
         var batches = UIRegistry.batches;
         for (int i = 0; i < batches.Count; i++)

@@ -4,7 +4,7 @@ namespace HushDash.Engine.UI;
 
 /// <summary>
 /// Particles drawn inside a canvas, in canvas units, at this object's pivot and in its place in the
-/// drawing order. By default one burst of 24 particles flies out and falls, fading, on real time (so a
+/// drawing order. By default one burst of 24 particles flies out and falls, fading out, on real time (so a
 /// slowed game does not freeze the menus' effects). Set <see cref="settings"/> before the component
 /// wakes; the pool size is read once.
 /// </summary>
@@ -21,13 +21,15 @@ public class UIParticleEffect : Component, IUIDrawable
         startSize = new ParticleRange(14f, 30f),
         endSizeScale = 0.6f,
         startColor = Color.white,
-        endColor = Color.white.WithAlpha(0f),
         gravity = new Vector2(0, -1400f),
         shape = ParticleShape.Circle,
         shapeRadius = 12f,
         playOnAwake = false,
         useUnscaledTime = true,
     };
+
+    /// <summary>With no end colour set, particles fade from their start colour to transparent over their life.</summary>
+    public bool fadeOut = true;
 
     private ParticleSimulation? _simulation;
 
@@ -79,7 +81,8 @@ public class UIParticleEffect : Component, IUIDrawable
         {
             ref readonly var p = ref sim[i];
             float size = sim.SizeOf(p);
-            var color = sim.ColorOf(p).MultiplyAlpha(ctx.alpha);
+            float fade = fadeOut && settings.endColor == null ? 1f - Mathf.Clamp01(p.normalizedAge) : 1f;
+            var color = sim.ColorOf(p).MultiplyAlpha(ctx.alpha * fade);
             if (color.a <= 0 || size <= 0) continue;
             if (sprite != null)
             {
