@@ -155,17 +155,7 @@ public class RectTransform : Transform
         return true;
     }
 
-    private Rect Bounds(Matrix3x2 m)
-    {
-        Rect r = rect;
-        Vector2 a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
-        Vector2 b = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
-        Vector2 c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
-        Vector2 d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
-        Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    private Rect Bounds(Matrix3x2 m) => UIGeometry.Bounds(rect, m);
 
     // ---- layout maths ---------------------------------------------------------------------------
 
