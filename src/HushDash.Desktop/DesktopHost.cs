@@ -58,10 +58,8 @@ public sealed unsafe class DesktopHost : IDisposable
         WorkTimes = new FrameTimes(samples);
     }
 
-    /// <summary>Whether the environment names a display a window could open on.</summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can open here (on Linux: an X display is named and answers).</summary>
+    public static bool HasDisplay() => DisplayProbe.CanOpen(out _);
 
     /// <summary>Opens the window, or returns null with a one-line reason.</summary>
     public static DesktopHost? TryOpen(DesktopOptions options, out string error)
@@ -72,11 +70,7 @@ public sealed unsafe class DesktopHost : IDisposable
             error = "a game window is already open";
             return null;
         }
-        if (!HasDisplay())
-        {
-            error = "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-            return null;
-        }
+        if (!DisplayProbe.CanOpen(out error)) return null;
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);

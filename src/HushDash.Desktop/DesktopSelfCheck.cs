@@ -10,6 +10,8 @@ namespace HushDash.Desktop;
 /// </summary>
 internal static class DesktopSelfCheck
 {
+    private static readonly int[] QuadTriangles = { 0, 1, 2, 0, 2, 3 };
+
     /// <summary>Returns 0 when the picture was written, 2 when no window could open, 1 when writing failed.</summary>
     public static int Run(string path, int width = 540, int height = 960)
     {
@@ -73,10 +75,9 @@ internal static class DesktopSelfCheck
         for (int i = 0; i < 6; i++)
             hex[i] = new Vector2(370, 245) + new Vector2(MathF.Cos(i * MathF.PI / 3), MathF.Sin(i * MathF.PI / 3)) * 38;
         r.FillPolygon(hex, gold);
-        Span<int> tris = stackalloc int[] { 0, 1, 2, 0, 2, 3 };
         Span<Vector2> quad = stackalloc Vector2[] { new(440, 210), new(520, 210), new(520, 280), new(440, 280) };
         Span<EColor> qc = stackalloc EColor[] { EColor.red, gold, teal, pink };
-        r.FillMesh(quad, tris, qc);
+        r.FillMesh(quad, QuadTriangles, qc);
 
         // Row 4: lines. A translucent zigzag must not darken at its joints.
         r.DrawLine(new Vector2(20, 310), new Vector2(200, 370), 4, white);

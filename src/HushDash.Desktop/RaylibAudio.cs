@@ -24,6 +24,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the default sound device (needs no window).</summary>
     public RaylibAudio()
     {
+        if (!Log.Verbose) AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
