@@ -11,8 +11,41 @@ public static class Input
     private static readonly List<Touch> _touches = new(8);
     private static readonly List<Touch> _previous = new(8);
 
-    public static int touchCount => _touches.Count;
-    public static Touch GetTouch(int index) => _touches[index];
+    // Fingers held by a platform overlay (a full-screen ad): the game does not see them until they lift.
+    private static readonly List<int> _claimed = new(4);
+
+    public static int touchCount => _claimed.Count == 0 ? _touches.Count : _touches.Count - ClaimedDownCount();
+    public static Touch GetTouch(int index) => _claimed.Count == 0 ? _touches[index] : _touches[VisibleIndex(index)];
+
+    /// <summary>Every finger of this frame, claimed or not (for the overlays that claim them).</summary>
+    internal static int rawTouchCount => _touches.Count;
+    internal static Touch GetRawTouch(int index) => _touches[index];
+
+    /// <summary>Hides a finger from the game until it has lifted.</summary>
+    internal static void Claim(int fingerId)
+    {
+        if (!_claimed.Contains(fingerId)) _claimed.Add(fingerId);
+    }
+
+    internal static bool IsClaimed(int fingerId) => _claimed.Contains(fingerId);
+
+    private static int ClaimedDownCount()
+    {
+        int n = 0;
+        for (int i = 0; i < _touches.Count; i++) if (_claimed.Contains(_touches[i].fingerId)) n++;
+        return n;
+    }
+
+    private static int VisibleIndex(int index)
+    {
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            if (_claimed.Contains(_touches[i].fingerId)) continue;
+            if (index-- == 0) return i;
+        }
+        throw new ArgumentOutOfRangeException(nameof(index));
+    }
+
     public static float mouseScrollDelta { get; private set; }
 
     /// <summary>Frame step 3: turns the devices' fingers into touches with phases.</summary>
@@ -20,7 +53,10 @@ public static class Input
     {
         _previous.Clear();
         foreach (var t in _touches)
+        {
             if (t.phase != TouchPhase.Ended) _previous.Add(t);
+            else _claimed.Remove(t.fingerId);
+        }
         _touches.Clear();
         _down.Clear();
         source?.Poll(_down);
@@ -61,6 +97,7 @@ public static class Input
         _touches.Clear();
         _previous.Clear();
         _down.Clear();
+        _claimed.Clear();
         mouseScrollDelta = 0;
     }
 }

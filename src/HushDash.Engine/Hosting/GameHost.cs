@@ -12,7 +12,8 @@ namespace HushDash.Engine.Hosting;
 /// <list type="number">
 /// <item>a pending scene activation is applied;</item>
 /// <item>physics contacts (trigger enter / exit);</item>
-/// <item>input and UI pointer events;</item>
+/// <item>input (platform overlays such as ads first take the fingers they hold and advance their timers),
+/// then UI pointer events;</item>
 /// <item><c>Start</c> for components enabled since the last frame, then <c>Update</c>;</item>
 /// <item>coroutines, frame tasks, then work posted to the main-thread dispatcher;</item>
 /// <item>tweens and delayed calls (scaled ones by scaled time, real-time ones by unscaled time);</item>
@@ -64,6 +65,7 @@ public class GameHost
         SceneManager.UpdatePending();                              // 1
         Physics2D.UpdateContacts();                                 // 2
         Input.Update(input);                                        // 3
+        Platform.PlatformLoop.Tick(Time.unscaledDeltaTime);
         EventSystem.Process();
         World.RunStarts();                                          // 4
         World.RunUpdates();

@@ -1,0 +1,3 @@
+namespace HushDash.Engine.Platform;
+
+public enum AdOverlayKind { Interstitial, Rewarded, AppOpen }

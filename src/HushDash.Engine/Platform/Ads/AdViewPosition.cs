@@ -1,0 +1,4 @@
+namespace HushDash.Engine.Platform;
+
+/// <summary>Where a banner or MREC sits in the frame.</summary>
+public enum AdViewPosition { TopCenter, Centered, BottomCenter }

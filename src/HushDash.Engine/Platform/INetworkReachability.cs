@@ -1,0 +1,7 @@
+namespace HushDash.Engine.Platform;
+
+/// <summary>Whether the device can reach a network.</summary>
+public interface INetworkReachability
+{
+    bool IsReachable { get; }
+}

@@ -1,0 +1,3 @@
+namespace HushDash.Engine.Platform;
+
+public enum NotificationImportance { None, Min, Low, Default, High }

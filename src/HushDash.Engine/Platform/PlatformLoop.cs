@@ -1,0 +1,59 @@
+using HushDash.Engine.Hosting;
+
+namespace HushDash.Engine.Platform;
+
+/// <summary>
+/// Drives the stand-in services in frame step 3, right after input: full-screen ads claim their fingers
+/// before the UI sees them, and every timer here runs on unscaled time (ads and toasts keep going while
+/// the game's time scale is near zero).
+/// </summary>
+internal static class PlatformLoop
+{
+    private static readonly List<IPlatformTicker> _tickers = new();
+    private static IPlatformTicker[] _iter = new IPlatformTicker[16];
+
+    static PlatformLoop() => GameHost.ResetHooks += ResetPlatform;
+
+    /// <summary>Makes sure the platform's reset runs with every new host.</summary>
+    internal static void EnsureHooked() { }
+
+    /// <summary>Starts ticking <paramref name="ticker"/> (no-op when it already ticks).</summary>
+    internal static void Add(IPlatformTicker ticker)
+    {
+        if (!_tickers.Contains(ticker)) _tickers.Add(ticker);
+    }
+
+    internal static void Remove(IPlatformTicker ticker) => _tickers.Remove(ticker);
+
+    internal static bool Contains(IPlatformTicker ticker) => _tickers.Contains(ticker);
+
+    internal static void Tick(float unscaledDelta)
+    {
+        int n = _tickers.Count;
+        if (n == 0) return;
+        if (_iter.Length < n) _iter = new IPlatformTicker[Math.Max(n, _iter.Length * 2)];
+        _tickers.CopyTo(_iter);
+        for (int i = 0; i < n; i++)
+        {
+            var t = _iter[i];
+            _iter[i] = null!;
+            bool keep;
+            try { keep = t.Tick(unscaledDelta); }
+            catch (Exception e)
+            {
+                Log.Error($"platform service failed: {e}");
+                keep = false;
+            }
+            if (!keep) _tickers.Remove(t);
+        }
+    }
+
+    private static void ResetPlatform()
+    {
+        _tickers.Clear();
+        Array.Clear(_iter);
+        ScreenShake.Reset();
+        AdOverlay.ResetAll();
+        Services.ResetToDefaults();
+    }
+}

@@ -1,0 +1,56 @@
+namespace HushDash.Engine.Platform;
+
+/// <summary>
+/// The desktop's stand-in for vibration: the picture jolts for a moment. The window host adds
+/// <see cref="offset"/> (frame pixels) to where it puts the frame.
+/// </summary>
+public static class ScreenShake
+{
+    /// <summary>How long a jolt takes to die away, in seconds.</summary>
+    public const float Duration = 0.15f;
+
+    private static readonly Ticker _ticker = new();
+    private static float _remaining;
+    private static float _strength;
+    private static float _elapsed;
+
+    /// <summary>Where the frame is pushed this frame; zero when at rest.</summary>
+    public static Vector2 offset { get; private set; }
+
+    public static bool isShaking => _remaining > 0;
+
+    /// <summary>Starts a jolt of <paramref name="strength"/> (1 = full); a running one keeps the stronger, longer of the two.</summary>
+    public static void Start(float strength = 1f)
+    {
+        _strength = MathF.Max(_remaining > 0 ? _strength : 0, Mathf.Clamp01(strength));
+        _remaining = Duration;
+        PlatformLoop.Add(_ticker);
+    }
+
+    private static bool Advance(float dt)
+    {
+        _remaining -= dt;
+        _elapsed += dt;
+        if (_remaining <= 0)
+        {
+            _remaining = 0;
+            offset = Vector2.Zero;
+            return false;
+        }
+        // About 1 % of the frame height at its strongest, fading out linearly.
+        float amplitude = Screen.height * 0.01f * _strength * (_remaining / Duration);
+        offset = new Vector2(MathF.Sin(_elapsed * 97f), MathF.Cos(_elapsed * 71f)) * amplitude;
+        return true;
+    }
+
+    internal static void Reset()
+    {
+        _remaining = _strength = _elapsed = 0;
+        offset = Vector2.Zero;
+    }
+
+    private sealed class Ticker : IPlatformTicker
+    {
+        public bool Tick(float unscaledDelta) => Advance(unscaledDelta);
+    }
+}

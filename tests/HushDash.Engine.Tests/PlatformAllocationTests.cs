@@ -1,0 +1,46 @@
+using HushDash.Engine.Platform;
+
+namespace HushDash.Engine.Tests;
+
+public class PlatformAllocationTests
+{
+    [Fact]
+    public void Showing_ads_toasts_and_banners_allocates_nothing_per_frame()
+    {
+        var p = new PlatformHost();
+        var net = new MediationAdNetwork(new AdNetworkSettings { loadDelaySeconds = 0, rewardedSeconds = 30 });
+        net.Initialize();
+        p.Frame();
+        var rewarded = net.Rewarded("r");
+        var banner = net.Banner("b");
+        rewarded.Load();
+        banner.Create(AdViewPosition.BottomCenter);
+        banner.Show();
+        Assert.True(p.RunUntil(() => rewarded.isReady && banner.isOnScreen, 10));
+        rewarded.Show();
+        Services.toast.Show("Ads not ready yet!");
+        var notifications = Services.notifications;
+        Services.haptics.Vibrate(100);
+        p.host.fingers.Press(4, new Vector2(10, 10));
+        p.Frames(10);
+        var r = new PlatformTextRenderer { Width = Screen.width, Height = Screen.height };
+        Frame(r);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) Frame(r);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotNull(notifications);
+        Assert.True(rewarded.isShowing);
+    }
+
+    private static void Frame(PlatformTextRenderer r)
+    {
+        Time.BeginFrame(1f / 60f);
+        Input.Update(null);
+        PlatformLoop.Tick(Time.unscaledDeltaTime);
+        r.BeginFrame();
+        Rendering.RenderPipeline.Draw(r);
+    }
+}

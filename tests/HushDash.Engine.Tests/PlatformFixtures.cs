@@ -1,0 +1,83 @@
+using HushDash.Engine.Hosting;
+using HushDash.Engine.Platform;
+
+namespace HushDash.Engine.Tests;
+
+/// <summary>Draws nothing; remembers the texts of the last frame (without allocating once warmed up).</summary>
+internal sealed class PlatformTextRenderer : IRenderer
+{
+    public readonly List<string> texts = new(64);
+    public int shapes;
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
+
+    public void BeginFrame()
+    {
+        texts.Clear();
+        shapes = 0;
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => shapes++;
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color ca, Color cb, Color cc) => shapes++;
+    public void FillRect(Rect r, Color color) => shapes++;
+    public void FillRectGradient(Rect r, Color c0, Color c1, Color c2, Color c3) => shapes++;
+    public void StrokeRect(Rect r, float thickness, Color color) => shapes++;
+    public void FillRoundedRect(Rect r, float radius, Color color) => shapes++;
+    public void StrokeRoundedRect(Rect r, float radius, float thickness, Color color) => shapes++;
+    public void FillCircle(Vector2 center, float radius, Color color) => shapes++;
+    public void FillCircleGradient(Vector2 center, float radius, Color inner, Color outer) => shapes++;
+    public void StrokeCircle(Vector2 center, float radius, float thickness, Color color) => shapes++;
+    public void FillEllipse(Vector2 center, Vector2 radii, Color color) => shapes++;
+    public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, Color color) => shapes++;
+    public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => shapes++;
+    public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => shapes++;
+    public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Color color) => shapes++;
+    public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors) => shapes++;
+    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts.Add(text);
+    public float MeasureText(string text, float size) => text.Length * size * 0.5f;
+    public void PushClip(Rect framePixels) { }
+    public void PopClip() { }
+}
+
+/// <summary>A host whose frames also draw, with the texts of the latest frame at hand.</summary>
+internal sealed class PlatformHost
+{
+    public readonly HeadlessHost host = new();
+    public readonly PlatformTextRenderer renderer;
+
+    public PlatformHost()
+    {
+        renderer = new PlatformTextRenderer { Width = Screen.width, Height = Screen.height };
+        host.renderer = renderer;
+    }
+
+    public void Frame()
+    {
+        renderer.BeginFrame();
+        host.Frame();
+    }
+
+    public void Frames(int n)
+    {
+        for (int i = 0; i < n; i++) Frame();
+    }
+
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / host.fixedDelta));
+
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) Frame();
+        return condition();
+    }
+
+    /// <summary>Presses and lifts a finger at a position (origin bottom left), one frame each.</summary>
+    public void Tap(Vector2 at, int finger = 1)
+    {
+        host.fingers.Press(finger, at);
+        Frame();
+        host.fingers.Release(finger);
+        Frame();
+    }
+}
