@@ -1,0 +1,157 @@
+using HushDash.Desktop;
+
+namespace HushDash.Engine.Tests;
+
+public class DesktopTessellatorTests
+{
+    private static readonly Rgba8 White = new(255, 255, 255, 255);
+
+    /// <summary>Total area of the triangles, each counted positive whatever its winding.</summary>
+    private static float Area(Tessellator t)
+    {
+        var p = t.Positions;
+        double sum = 0;
+        for (int i = 0; i < p.Length; i += 3)
+            sum += Math.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 1].Y - p[i].Y) * (p[i + 2].X - p[i].X)) / 2;
+        return (float)sum;
+    }
+
+    [Theory]
+    [InlineData(0f, 2f)]
+    [InlineData(0f, 10f)]
+    [InlineData(8f, 4f)]
+    [InlineData(8f, 20f)]   // thicker than the corner radius
+    public void Rectangle_strokes_cover_the_band_between_the_outer_and_inner_outlines(float radius, float thickness)
+    {
+        var t = new Tessellator();
+        var r = new Rect(10, 20, 100, 60);
+        t.AddRoundedRectStroke(r, radius, thickness, 8, White);
+        float h = thickness / 2;
+        float outerR = radius > 0 ? radius + h : 0, innerR = Math.Max(0, radius - h);
+        double outer = (100 + thickness) * (60 + thickness) - (4 - Math.PI) * outerR * outerR;
+        double inner = (100 - thickness) * (60 - thickness) - (4 - Math.PI) * innerR * innerR;
+        Assert.Equal(outer - inner, Area(t), (outer - inner) * 0.01);
+    }
+
+    [Fact]
+    public void A_stroke_wider_than_the_rectangle_fills_it()
+    {
+        var t = new Tessellator();
+        t.AddRectStroke(new Rect(0, 0, 10, 10), 12, White);
+        Assert.Equal(22 * 22, Area(t), 0.01);
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(40f)]
+    [InlineData(300f)]
+    public void Circles_stay_within_the_pixel_tolerance(float radius)
+    {
+        int n = Tessellator.SegmentsForRadius(radius);
+        Assert.True(radius * (1 - Math.Cos(Math.PI / n)) <= Tessellator.Tolerance + 1e-4);
+        var t = new Tessellator();
+        t.AddEllipse(Vector2.Zero, new Vector2(radius, radius), n, White);
+        // The polygon lies inside the circle and outside one shrunk by the tolerance.
+        Assert.InRange(Area(t), Math.PI * Math.Pow(radius - Tessellator.Tolerance, 2), Math.PI * radius * radius);
+    }
+
+    [Fact]
+    public void Segment_counts_grow_with_the_radius_and_stay_clamped()
+    {
+        Assert.Equal(8, Tessellator.SegmentsForRadius(0));
+        Assert.Equal(8, Tessellator.SegmentsForRadius(float.NaN));
+        Assert.Equal(256, Tessellator.SegmentsForRadius(1e6f));
+        int last = 0;
+        for (float r = 1; r < 2000; r *= 1.5f)
+        {
+            int n = Tessellator.SegmentsForRadius(r);
+            Assert.True(n >= last);
+            last = n;
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 90f, 0.25)]
+    [InlineData(90f, 0f, 0.25)]      // drawn the other way round
+    [InlineData(-45f, 225f, 0.75)]
+    [InlineData(0f, 400f, 1.0)]      // more than a turn is a whole disc
+    public void Sectors_cover_their_share_of_the_disc(float start, float end, double share)
+    {
+        var t = new Tessellator();
+        t.AddSector(Vector2.Zero, 50, start, end, 128, White);
+        Assert.Equal(Math.PI * 2500 * share, Area(t), Math.PI * 2500 * 0.01);
+    }
+
+    [Fact]
+    public void A_mitred_polyline_covers_its_length_times_its_width_once()
+    {
+        // Any overlap at the joints would show as extra area (and as darker joints on a translucent line).
+        var pts = new Vector2[] { new(0, 0), new(40, 60), new(80, 0), new(80, 0), new(120, 60), new(220, 70) };
+        float length = 0;
+        for (int i = 1; i < pts.Length; i++) length += Vector2.Distance(pts[i - 1], pts[i]);
+        var t = new Tessellator();
+        t.AddPolyline(pts, 6, White);
+        Assert.Equal(length * 6, Area(t), length * 6 * 0.001);
+    }
+
+    [Fact]
+    public void A_polyline_that_ends_where_it_starts_is_joined_all_round()
+    {
+        var square = new Vector2[] { new(0, 0), new(50, 0), new(50, 50), new(0, 50), new(0, 0) };
+        var t = new Tessellator();
+        t.AddPolyline(square, 4, White);
+        Assert.Equal(54 * 54 - 46 * 46, Area(t), 0.01);
+    }
+
+    [Fact]
+    public void Degenerate_lines_draw_nothing()
+    {
+        var t = new Tessellator();
+        t.AddLine(new Vector2(3, 3), new Vector2(3, 3), 5, White);
+        t.AddPolyline(new Vector2[] { new(1, 1), new(1, 1), new(1, 1) }, 5, White);
+        t.AddLine(Vector2.Zero, Vector2.One, 0, White);
+        Assert.Equal(0, t.Count);
+    }
+
+    [Fact]
+    public void Meshes_skip_bad_indices_and_share_a_single_colour()
+    {
+        var t = new Tessellator();
+        var v = new Vector2[] { new(0, 0), new(1, 0), new(0, 1) };
+        t.AddMesh(v, new[] { 0, 1, 2, 0, 1, 7, 2, 1 }, new[] { Color.red });
+        Assert.Equal(3, t.Count);
+        Assert.All(t.Colors.ToArray(), c => Assert.Equal(new Rgba8(255, 0, 0, 255), c));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, 0, 0, 10, true)]    // x right, y down: this turns clockwise for the viewer
+    [InlineData(0, 0, 0, 10, 10, 0, false)]
+    [InlineData(0, 0, 5, 5, 10, 10, false)]   // collinear
+    public void Clockwise_on_screen_is_told_apart(float ax, float ay, float bx, float by, float cx, float cy, bool clockwise)
+    {
+        Assert.Equal(clockwise, Tessellator.IsClockwiseOnScreen(new(ax, ay), new(bx, by), new(cx, cy)));
+    }
+
+    [Fact]
+    public void Gradient_rectangles_blend_through_a_mean_centre()
+    {
+        var t = new Tessellator();
+        t.AddRectGradient(new Rect(0, 0, 2, 2), new Rgba8(0, 0, 0, 255), new Rgba8(255, 0, 0, 255),
+            new Rgba8(255, 255, 0, 255), new Rgba8(0, 255, 0, 255));
+        Assert.Equal(12, t.Count);
+        Assert.Equal(new Rgba8(128, 128, 0, 255), t.Colors[2]);
+        Assert.Equal(4, Area(t), 1e-4);
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 255)]
+    [InlineData(0.5f, 128)]
+    [InlineData(-3f, 0)]
+    [InlineData(7f, 255)]
+    [InlineData(float.NaN, 0)]
+    public void Colour_channels_become_clamped_bytes(float v, int expected)
+    {
+        Assert.Equal(expected, Rgba8.From(new Color(v, 0, 0, 1)).r);
+    }
+}
