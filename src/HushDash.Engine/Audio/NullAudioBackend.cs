@@ -4,11 +4,17 @@ namespace HushDash.Engine.Audio;
 public sealed class NullAudioBackend : IAudioBackend
 {
     private readonly List<string> _clips = new();
-    private readonly Dictionary<int, (int clip, bool loop)> _voices = new();
+    private readonly Dictionary<int, (int clip, bool loop, float volume)> _voices = new();
     private int _nextVoice = 1;
 
     /// <summary>Names of the clips started, in order.</summary>
     public List<string> Played { get; } = new();
+
+    /// <summary>Names of the clips whose voices were stopped, in order (one entry per voice).</summary>
+    public List<string> Stopped { get; } = new();
+
+    /// <summary>Names of the clips loaded, in order.</summary>
+    public IReadOnlyList<string> Loaded => _clips;
 
     public int Load(string name, float[] samples, int sampleRate)
     {
@@ -21,12 +27,37 @@ public sealed class NullAudioBackend : IAudioBackend
         if (clip >= 0 && clip < _clips.Count) Played.Add(_clips[clip]);
         int v = _nextVoice++;
         // Without a clock, a one-shot voice counts as playing until stopped; a real backend ends it.
-        _voices[v] = (clip, loop);
+        _voices[v] = (clip, loop, volume);
         return v;
     }
 
-    public void Stop(int voice) => _voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (_voices.Remove(voice, out var v) && v.clip >= 0 && v.clip < _clips.Count) Stopped.Add(_clips[v.clip]);
+    }
+
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
-    public void SetVolume(int voice, float volume) { }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { volume = volume };
+    }
+
     public void Update() { }
+
+    /// <summary>Volume a playing voice was last given (-1 when it is not playing).</summary>
+    public float VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.volume : -1f;
+
+    /// <summary>The voices sounding now, with their clip names.</summary>
+    public IEnumerable<(int voice, string clip, bool loop, float volume)> Voices =>
+        _voices.Select(kv => (kv.Key, kv.Value.clip >= 0 && kv.Value.clip < _clips.Count ? _clips[kv.Value.clip] : "", kv.Value.loop, kv.Value.volume));
+
+    /// <summary>True while some voice of the named clip sounds.</summary>
+    public bool IsClipPlaying(string name) => Voices.Any(v => v.clip == name);
+
+    /// <summary>Ends every one-shot voice, as if their clips had played to the end.</summary>
+    public void EndOneShots()
+    {
+        foreach (var key in _voices.Where(kv => !kv.Value.loop).Select(kv => kv.Key).ToList()) _voices.Remove(key);
+    }
 }

@@ -1,0 +1,308 @@
+using HushDash.Engine.Hosting;
+using HushDash.Engine.Tasks;
+
+namespace HushDash.Engine.Audio;
+
+/// <summary>
+/// Named sound effects and one music track, played through <see cref="AudioOutput.backend"/>. Clips are
+/// registered by name (the game's own names; the engine knows none). Muting effects stops those playing
+/// and keeps new ones from starting; muting music keeps the track running silently, so it carries on
+/// from where it is when unmuted. Main thread only, apart from <see cref="RegisterInBackground"/>.
+/// </summary>
+public static class AudioManager
+{
+    private sealed class Clip
+    {
+        public required string name;
+        public required float[] samples;
+        public required int sampleRate;
+        public float gain = 1f;
+        public bool loop;
+        public int id = -1;
+        public IAudioBackend? loadedInto;
+        // Voices started on the backend the clip is loaded into, oldest first.
+        public readonly List<int> voices = new(4);
+    }
+
+    private static readonly Dictionary<string, Clip> _clips = new();
+    private static readonly HashSet<string> _pending = new();
+    private static readonly HashSet<string> _reported = new();
+    private static string? _music;
+    private static int _musicVoice = -1;
+    private static IAudioBackend? _musicBackend;
+    private static bool _soundMuted, _musicMuted;
+    private static float _soundVolume = 1f, _musicVolume = 1f;
+    // Bumped by every reset, so that work from a finished host's background thread is dropped.
+    private static int _generation;
+
+    static AudioManager() => GameHost.ResetHooks += Reset;
+
+    /// <summary>Most voices one effect keeps at once; starting another stops its oldest.</summary>
+    public static int maxVoicesPerSound { get; set; } = 4;
+
+    // ---- clips ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes a clip playable under <paramref name="name"/> (replacing one of that name). A looping effect
+    /// plays until stopped; music always loops.
+    /// </summary>
+    public static void Register(string name, float[] samples, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false)
+    {
+        _pending.Remove(name);
+        if (_clips.TryGetValue(name, out var old)) StopVoices(old);
+        var clip = new Clip { name = name, samples = samples, sampleRate = sampleRate, gain = gain, loop = loop };
+        _clips[name] = clip;
+        if (_music == name)
+        {
+            StopMusicVoice();
+            StartMusicVoice(clip);
+        }
+    }
+
+    /// <summary>Renders the recipe now; a looping recipe makes a looping effect.</summary>
+    public static void Register(string name, SoundRecipe recipe, float gain = 1f) =>
+        Register(name, recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0);
+
+    /// <summary>
+    /// Renders on a worker thread and registers on the main thread when done (music, which takes a
+    /// moment to make). A music track asked for meanwhile starts as soon as it is registered.
+    /// </summary>
+    public static void RegisterInBackground(string name, SoundRecipe recipe, float gain = 1f) =>
+        RegisterInBackground(name, () => recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0);
+
+    public static void RegisterInBackground(string name, Func<float[]> make, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false)
+    {
+        _pending.Add(name);
+        int generation = _generation;
+        Task.Run(() =>
+        {
+            float[]? samples = null;
+            string? fault = null;
+            try { samples = make(); }
+            catch (Exception e) { fault = e.Message; }
+            MainThreadDispatcher.Enqueue(() =>
+            {
+                if (generation != _generation) return;
+                if (samples == null)
+                {
+                    _pending.Remove(name);
+                    Log.Error($"audio: could not make \"{name}\": {fault}");
+                    return;
+                }
+                Register(name, samples, sampleRate, gain, loop);
+            });
+        });
+    }
+
+    public static bool IsRegistered(string name) => _clips.ContainsKey(name);
+
+    /// <summary>True while a background registration of that name is still being made.</summary>
+    public static bool IsPending(string name) => _pending.Contains(name);
+
+    /// <summary>Seconds of a registered clip (0 when unknown).</summary>
+    public static float LengthOf(string name) =>
+        _clips.TryGetValue(name, out var c) && c.sampleRate > 0 ? (float)c.samples.Length / c.sampleRate : 0;
+
+    // ---- effects --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Starts an effect; several may sound at once (up to <see cref="maxVoicesPerSound"/> of one name).
+    /// Nothing starts while effects are muted; an unknown name logs once.
+    /// </summary>
+    public static void PlaySound(string name, float volume = 1f)
+    {
+        if (_soundMuted) return;
+        var clip = Find(name, "sound");
+        if (clip == null || !EnsureLoaded(clip)) return;
+        var backend = AudioOutput.backend;
+        Prune(clip, backend);
+        while (clip.voices.Count >= Math.Max(1, maxVoicesPerSound))
+        {
+            backend.Stop(clip.voices[0]);
+            clip.voices.RemoveAt(0);
+        }
+        int v = backend.Play(clip.id, Math.Clamp(volume * clip.gain * _soundVolume, 0f, 1f), clip.loop);
+        clip.voices.Add(v);
+    }
+
+    /// <summary>Stops every voice of the effect at once.</summary>
+    public static void StopSound(string name)
+    {
+        if (_clips.TryGetValue(name, out var clip)) StopVoices(clip);
+    }
+
+    /// <summary>Stops the effect if it is sounding; true when it was.</summary>
+    public static bool StopIfPlaying(string name)
+    {
+        if (!_clips.TryGetValue(name, out var clip)) return false;
+        bool playing = AnyPlaying(clip);
+        StopVoices(clip);
+        return playing;
+    }
+
+    /// <summary>True while a voice of the effect, or the music track of that name, sounds.</summary>
+    public static bool IsPlaying(string name)
+    {
+        if (_music == name && IsMusicPlaying) return true;
+        return _clips.TryGetValue(name, out var clip) && AnyPlaying(clip);
+    }
+
+    public static void StopAllSounds()
+    {
+        foreach (var clip in _clips.Values) StopVoices(clip);
+    }
+
+    // ---- music ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Loops the named track, replacing any other; asking for the track already playing changes nothing.
+    /// A track still being made starts once it is registered.
+    /// </summary>
+    public static void PlayMusic(string name)
+    {
+        if (_music == name && IsMusicPlaying) return;
+        StopMusicVoice();
+        _music = name;
+        if (_clips.TryGetValue(name, out var clip)) StartMusicVoice(clip);
+        else if (!_pending.Contains(name) && _reported.Add("music:" + name))
+            Log.Warning($"audio: no music \"{name}\" yet; it starts when registered.");
+    }
+
+    public static void StopMusic()
+    {
+        StopMusicVoice();
+        _music = null;
+    }
+
+    /// <summary>The track asked for last (it may still be being made), or null.</summary>
+    public static string? currentMusic => _music;
+
+    public static bool IsMusicPlaying =>
+        _musicVoice >= 0 && _musicBackend == AudioOutput.backend && AudioOutput.backend.IsPlaying(_musicVoice);
+
+    // ---- settings -------------------------------------------------------------------------------
+
+    /// <summary>Muting stops every effect at once and keeps new ones from starting until cleared.</summary>
+    public static bool SoundMuted
+    {
+        get => _soundMuted;
+        set
+        {
+            _soundMuted = value;
+            if (value) StopAllSounds();
+        }
+    }
+
+    /// <summary>Muting silences the music at once; it keeps its place and is heard again when cleared.</summary>
+    public static bool MusicMuted
+    {
+        get => _musicMuted;
+        set
+        {
+            _musicMuted = value;
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>Master volume of effects (0..1), for effects started from now on.</summary>
+    public static float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public static float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            ApplyMusicVolume();
+        }
+    }
+
+    // ---- internals ------------------------------------------------------------------------------
+
+    private static Clip? Find(string name, string what)
+    {
+        if (_clips.TryGetValue(name, out var clip)) return clip;
+        if (!_pending.Contains(name) && _reported.Add(what + ":" + name)) Log.Warning($"audio: no {what} \"{name}\".");
+        return null;
+    }
+
+    /// <summary>Loads the clip into the current backend (again, after the host changed it).</summary>
+    private static bool EnsureLoaded(Clip clip)
+    {
+        var backend = AudioOutput.backend;
+        if (clip.loadedInto == backend && clip.id >= 0) return true;
+        clip.voices.Clear();
+        try
+        {
+            clip.id = backend.Load(clip.name, clip.samples, clip.sampleRate);
+            clip.loadedInto = backend;
+        }
+        catch (Exception e)
+        {
+            clip.id = -1;
+            clip.loadedInto = null;
+            if (_reported.Add("load:" + clip.name)) Log.Error($"audio: could not load \"{clip.name}\": {e.Message}");
+        }
+        return clip.id >= 0;
+    }
+
+    private static void Prune(Clip clip, IAudioBackend backend)
+    {
+        for (int i = clip.voices.Count - 1; i >= 0; i--)
+            if (!backend.IsPlaying(clip.voices[i])) clip.voices.RemoveAt(i);
+    }
+
+    private static bool AnyPlaying(Clip clip)
+    {
+        if (clip.loadedInto != AudioOutput.backend) return false;
+        Prune(clip, AudioOutput.backend);
+        return clip.voices.Count > 0;
+    }
+
+    private static void StopVoices(Clip clip)
+    {
+        if (clip.loadedInto == AudioOutput.backend)
+            foreach (var v in clip.voices) AudioOutput.backend.Stop(v);
+        clip.voices.Clear();
+    }
+
+    private static float MusicLevel(Clip clip) => _musicMuted ? 0f : Math.Clamp(clip.gain * _musicVolume, 0f, 1f);
+
+    private static void StartMusicVoice(Clip clip)
+    {
+        if (!EnsureLoaded(clip)) return;
+        _musicBackend = AudioOutput.backend;
+        _musicVoice = _musicBackend.Play(clip.id, MusicLevel(clip), true);
+    }
+
+    private static void StopMusicVoice()
+    {
+        if (_musicVoice >= 0 && _musicBackend == AudioOutput.backend) AudioOutput.backend.Stop(_musicVoice);
+        _musicVoice = -1;
+        _musicBackend = null;
+    }
+
+    private static void ApplyMusicVolume()
+    {
+        if (_music == null || _musicVoice < 0 || _musicBackend != AudioOutput.backend) return;
+        if (_clips.TryGetValue(_music, out var clip)) AudioOutput.backend.SetVolume(_musicVoice, MusicLevel(clip));
+    }
+
+    private static void Reset()
+    {
+        _generation++;
+        _clips.Clear();
+        _pending.Clear();
+        _reported.Clear();
+        _music = null;
+        _musicVoice = -1;
+        _musicBackend = null;
+        _soundMuted = _musicMuted = false;
+        _soundVolume = _musicVolume = 1f;
+        maxVoicesPerSound = 4;
+    }
+}
