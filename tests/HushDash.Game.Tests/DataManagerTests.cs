@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using HushDash.Engine;
 using HushDash.Engine.Hosting;
+using HushDash.Engine.Platform;
 using HushDash.Engine.Storage;
 using HushDash.Game;
 
@@ -19,8 +20,6 @@ public class DataManagerTests
         "isFinishPlayTutorial", "isFinishDailyRewardTutorial", "isFinishDailyMissionTutorial",
     };
 
-    private static DateTime _now;
-
     /// <summary>A fresh engine with an empty store and the clock at <paramref name="now"/>.</summary>
     private static void Fresh(DateTime now)
     {
@@ -28,11 +27,7 @@ public class DataManagerTests
         SetNow(now);
     }
 
-    private static void SetNow(DateTime now)
-    {
-        _now = now;
-        GameClock.Source = static () => _now;
-    }
+    private static void SetNow(DateTime now) => Services.clock = new ManualClock(now);
 
     /// <summary>One launch of the game: a new manager loads the record from the store.</summary>
     private static GameData Launch()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HushDash.Engine;
+using HushDash.Engine.Platform;
 using HushDash.Engine.Storage;
 
 namespace HushDash.Game;
@@ -46,7 +47,7 @@ public class DataManager : SingletonMono<DataManager>
     /// <summary>The per-launch refresh: counts a new calendar day of play, stamps the login, saves.</summary>
     public void UpdateData()
     {
-        DateTime now = GameClock.Now;
+        DateTime now = Services.clock.Now;
         bool newDay;
         if (GameDateText.TryParse(_gameData.lastLoginTime, out var last))
         {
@@ -72,7 +73,7 @@ public class DataManager : SingletonMono<DataManager>
 
     private string KeepAside(string text)
     {
-        string stamp = GameClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = Services.clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string key = _dataKey + ".unreadable-" + stamp;
         for (int n = 2; PlayerPrefs.HasKey(key); n++) key = _dataKey + ".unreadable-" + stamp + "-" + n;
         PlayerPrefs.SetString(key, text);

@@ -1,3 +1,5 @@
+using HushDash.Engine.Platform;
+
 namespace HushDash.Game;
 
 /// <summary>
@@ -31,7 +33,7 @@ public class GameData
 
     public GameData()
     {
-        startTime = GameDateText.Format(GameClock.Now);
+        startTime = GameDateText.Format(Services.clock.Now);
         lastLoginTime = startTime;
     }
 
