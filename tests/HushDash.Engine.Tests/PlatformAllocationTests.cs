@@ -24,10 +24,12 @@ public class PlatformAllocationTests
         p.host.fingers.Press(4, new Vector2(10, 10));
         p.Frames(10);
         var r = new PlatformTextRenderer { Width = Screen.width, Height = Screen.height };
-        Frame(r);
+        // Only this layer's overlays are drawn, so the figure is theirs alone.
+        var overlays = new Rendering.IOverlay[] { rewarded.overlay, banner, (ToastOverlay)Services.toast };
+        Frame(p, r, overlays);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) Frame(r);
+        for (int i = 0; i < 120; i++) Frame(p, r, overlays);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
@@ -35,12 +37,14 @@ public class PlatformAllocationTests
         Assert.True(rewarded.isShowing);
     }
 
-    private static void Frame(PlatformTextRenderer r)
+    private static void Frame(PlatformHost p, PlatformTextRenderer r, Rendering.IOverlay[] overlays)
     {
         Time.BeginFrame(1f / 60f);
-        Input.Update(null);
+        Input.Update(p.host.input);
         PlatformLoop.Tick(Time.unscaledDeltaTime);
         r.BeginFrame();
-        Rendering.RenderPipeline.Draw(r);
+        foreach (var o in overlays) o.Draw(r);
+        // Checked without Assert, which allocates.
+        if (r.texts.Count < 3 || Input.touchCount != 0) throw new InvalidOperationException("the ad is not up or lets the finger through");
     }
 }

@@ -138,7 +138,8 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
                     {
                         Dismiss();
                         _owner.OnOverlayClosed();
-                        return false;
+                        // The owner may have shown it again at once.
+                        return isOpen;
                     }
                 }
                 else if (t.fingerId == _cardFinger)
@@ -153,10 +154,13 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
 
     // ---- layout, in frame pixels (origin top left) ------------------------------------------------
 
+    /// <summary>Top right, inside the safe area so that no notch covers it.</summary>
     private static Rect CloseRect(float w, float h)
     {
+        var safe = Screen.safeArea;
+        float right = MathF.Min(w, safe.xMax), top = MathF.Max(0, h - safe.yMax);
         float s = MathF.Max(w * 0.1f, 24f), m = w * 0.04f;
-        return new Rect(w - m - s, m, s, s);
+        return new Rect(right - m - s, top + m, s, s);
     }
 
     private static Rect CardRect(float w, float h)
