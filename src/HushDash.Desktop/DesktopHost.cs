@@ -1,7 +1,6 @@
-// DesktopHost runs a GameHost in a Raylib window with the frame letterboxed at 9:16.
-// DesktopHost.Run(makeHost, options) opens the window, builds the host from the window's RaylibInput and RaylibAudio,
-// loops until the window closes or options.Frames is reached, and returns 0 (or 2 when no window can open; HasDisplay()
-// tells beforehand). TryOpen(options, out error) followed by Run(host) does the same in two steps.
+// DesktopHost.Run(makeHost, options) opens a Raylib window (9:16 frame letterboxed), builds the GameHost from the
+// window's RaylibInput and RaylibAudio, loops until the window closes or options.Frames, and returns 0, or 2 when no
+// window can open (HasDisplay() tells beforehand). TryOpen(options, out error) then Run(host) is the same in two steps.
 using System.Diagnostics;
 using HushDash.Engine;
 using HushDash.Engine.Hosting;
@@ -71,7 +70,7 @@ public sealed unsafe class DesktopHost : IDisposable
             return null;
         }
         if (!DisplayProbe.CanOpen(out error)) return null;
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetTraceLogLevel(options.Verbose || Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         if (!Raylib.IsWindowReady())

@@ -14,6 +14,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     /// <summary>How many copies of one effect may sound at once; the oldest is cut for a new one.</summary>
     public const int VoicesPerClip = 4;
+    /// <summary>What <see cref="Play"/> returns when nothing could start; every call accepts it and does nothing.</summary>
+    public const int NoVoice = -1;
 
     private readonly NullAudioBackend? _silent;
     private readonly List<Clip> _clips = new();
@@ -66,9 +68,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public int Play(int clip, float volume, bool loop)
     {
         if (_silent != null) return _silent.Play(clip, volume, loop);
-        if ((uint)clip >= (uint)_clips.Count || !_clips[clip].hasSound) return 0;
+        if ((uint)clip >= (uint)_clips.Count || !_clips[clip].hasSound) return NoVoice;
         var v = loop ? TakeLoopVoice(clip) : TakeEffectVoice(clip);
-        if (v == null) return 0;
+        if (v == null) return NoVoice;
         v.id = _nextVoice++;
         v.active = true;
         v.volume = Math.Clamp(volume, 0f, 1f);
