@@ -142,8 +142,10 @@ public sealed class Animator : Component
         if (s.clip != null)
         {
             float clipTime = d <= 0 ? s.clip.duration : t * d;
-            foreach (var track in s.clip.tracks)
+            var tracks = s.clip.tracks;
+            for (int i = 0; i < tracks.Count; i++)
             {
+                var track = tracks[i];
                 var b = Bind(track.target);
                 if (b == null) continue;
                 ApplyTrack(b, track, clipTime);

@@ -45,7 +45,7 @@ public sealed class Shape
                 var outer = r.Transform;
                 r.Transform = Matrix3x2.CreateScale(b.X, b.Y) * Matrix3x2.CreateRotation(startDeg * Mathf.Deg2Rad)
                             * Matrix3x2.CreateTranslation(a) * outer;
-                sprite.Draw(r, tint);
+                sprite.Draw(r, c);
                 r.Transform = outer;
                 break;
         }

@@ -22,6 +22,6 @@ public sealed class SkinBuilder : SkeletonAuthoring
         return this;
     }
 
-    /// <summary>The drawing under its own name.</summary>
+    /// <summary>The drawing under its own <see cref="Attachment.name"/>, which is the name slots and animations ask for.</summary>
     public SkinBuilder Attach(string slot, Attachment attachment) => Attach(slot, attachment.name, attachment);
 }

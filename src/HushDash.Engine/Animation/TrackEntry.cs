@@ -28,7 +28,7 @@ public sealed class TrackEntry
     /// <summary>Weight of the whole track when laid over lower tracks.</summary>
     public float alpha = 1f;
 
-    /// <summary>The entry already started (its delay passed and it is current).</summary>
+    /// <summary>The entry became the track's current one (a delayed entry then waits out its delay).</summary>
     public event Action<TrackEntry>? Start;
     /// <summary>Another entry replaced this one (it may still fade out).</summary>
     public event Action<TrackEntry>? Interrupt;

@@ -39,7 +39,7 @@ public sealed class TransformClip
         }
     }
 
-    internal IReadOnlyList<Track> tracks => _tracks;
+    internal List<Track> tracks => _tracks;
 
     /// <summary>The curve for the keys that follow.</summary>
     public TransformClip Curve(CurveType curve)

@@ -52,6 +52,8 @@ public static class AudioManager
         if (_clips.TryGetValue(name, out var old)) StopVoices(old);
         var clip = new Clip { name = name, samples = samples, sampleRate = sampleRate, gain = gain, loop = loop };
         _clips[name] = clip;
+        // Loaded now rather than on first play, so the first coin does not wait for a conversion.
+        EnsureLoaded(clip);
         if (_music == name)
         {
             StopMusicVoice();
