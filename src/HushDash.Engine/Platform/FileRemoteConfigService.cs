@@ -126,36 +126,12 @@ public sealed class FileRemoteConfigService : IRemoteConfigService, IPlatformTic
         lastFetchFailure = RemoteFetchFailure.Error;
     }
 
-    private static bool TryParse(string text, Dictionary<string, RemoteValue> into, out string? reason)
-    {
-        reason = null;
-        try
+    private static bool TryParse(string text, Dictionary<string, RemoteValue> into, out string? reason) =>
+        FlatJsonObject.TryParse(text, (key, e) =>
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                reason = "it is not a JSON object";
-                return false;
-            }
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                switch (p.Value.ValueKind)
-                {
-                    case JsonValueKind.Number: into[p.Name] = new RemoteValue(p.Value.GetDouble(), null); break;
-                    case JsonValueKind.String: into[p.Name] = new RemoteValue(0, p.Value.GetString()!); break;
-                    default:
-                        reason = $"\"{p.Name}\" is neither a number nor a string";
-                        return false;
-                }
-            }
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
-        {
-            reason = e.Message;
-            return false;
-        }
-    }
+            into[key] = e.ValueKind == JsonValueKind.String ? new RemoteValue(0, e.GetString()!) : new RemoteValue(e.GetDouble(), null);
+            return null;
+        }, out reason);
 
     private readonly record struct RemoteValue(double number, string? text);
 }

@@ -7,45 +7,29 @@ internal sealed class NotificationBannerOverlay : IOverlay, IPlatformTicker
 {
     public const float ShowSeconds = 4f;
     private const float FadeSeconds = 0.3f;
-    private const int MaxQueued = 8;
 
-    private readonly LocalNotification[] _queue = new LocalNotification[MaxQueued];
-    private int _head, _count;
-    private float _shown;
+    private readonly TimedQueue<LocalNotification> _queue = new(8, ShowSeconds);
 
     public int order => OverlayStyle.NotificationOrder;
-    public LocalNotification? current => _count > 0 ? _queue[_head] : null;
-    public int count => _count;
+    public LocalNotification? current => _queue.current;
 
     public void Show(LocalNotification n)
     {
-        if (_count == MaxQueued) return;
-        _queue[(_head + _count) % MaxQueued] = n;
-        if (_count++ == 0)
-        {
-            _shown = 0;
-            RenderPipeline.AddOverlay(this);
-            PlatformLoop.Add(this);
-        }
+        if (!_queue.Enqueue(n)) return;
+        RenderPipeline.AddOverlay(this);
+        PlatformLoop.Add(this);
     }
 
     public void Clear()
     {
-        Array.Clear(_queue);
-        _head = _count = 0;
+        _queue.Clear();
         RenderPipeline.RemoveOverlay(this);
         PlatformLoop.Remove(this);
     }
 
     public bool Tick(float dt)
     {
-        if (_count == 0) return false;
-        _shown += dt;
-        if (_shown < ShowSeconds) return true;
-        _queue[_head] = null!;
-        _head = (_head + 1) % MaxQueued;
-        _shown = 0;
-        if (--_count > 0) return true;
+        if (_queue.Advance(dt)) return true;
         RenderPipeline.RemoveOverlay(this);
         return false;
     }
@@ -54,7 +38,7 @@ internal sealed class NotificationBannerOverlay : IOverlay, IPlatformTicker
     {
         var n = current;
         if (n == null) return;
-        float alpha = OverlayStyle.FadeAlpha(_shown, ShowSeconds, FadeSeconds);
+        float alpha = OverlayStyle.FadeAlpha(_queue.shown, ShowSeconds, FadeSeconds);
         float titleSize = OverlayStyle.H(r, 0.022f), textSize = OverlayStyle.H(r, 0.019f);
         float pad = titleSize * 0.8f;
         float h = pad * 2 + titleSize + textSize * 1.4f;

@@ -7,48 +7,33 @@ public sealed class ToastOverlay : IToast, IOverlay, IPlatformTicker
 {
     public const float ShowSeconds = 2f;
     private const float FadeSeconds = 0.2f;
-    private const int MaxQueued = 8;
 
-    private readonly string[] _queue = new string[MaxQueued];
-    private int _head, _count;
-    private float _shown;
+    private readonly TimedQueue<string> _queue = new(8, ShowSeconds);
     private string? _measured;
     private float _measuredWidth;
 
     public int order => OverlayStyle.ToastOrder;
 
     /// <summary>The toast on screen now, or null.</summary>
-    public string? current => _count > 0 ? _queue[_head] : null;
+    public string? current => _queue.current;
     /// <summary>Toasts waiting behind the current one.</summary>
-    public int waiting => Math.Max(0, _count - 1);
+    public int waiting => Math.Max(0, _queue.count - 1);
 
     public void Show(string text)
     {
         if (string.IsNullOrEmpty(text)) return;
-        if (_count == MaxQueued)
+        if (!_queue.Enqueue(text))
         {
             Log.Info($"toast dropped, too many waiting: {text}");
             return;
         }
-        _queue[(_head + _count) % MaxQueued] = text;
-        if (_count++ == 0)
-        {
-            _shown = 0;
-            RenderPipeline.AddOverlay(this);
-            PlatformLoop.Add(this);
-        }
+        RenderPipeline.AddOverlay(this);
+        PlatformLoop.Add(this);
     }
 
     bool IPlatformTicker.Tick(float dt)
     {
-        if (_count == 0) return false;
-        _shown += dt;
-        if (_shown < ShowSeconds) return true;
-        _queue[_head] = null!;
-        _head = (_head + 1) % MaxQueued;
-        _count--;
-        _shown = 0;
-        if (_count > 0) return true;
+        if (_queue.Advance(dt)) return true;
         RenderPipeline.RemoveOverlay(this);
         return false;
     }
@@ -63,7 +48,7 @@ public sealed class ToastOverlay : IToast, IOverlay, IPlatformTicker
             _measured = text;
             _measuredWidth = r.MeasureText(text, size);
         }
-        float alpha = OverlayStyle.FadeAlpha(_shown, ShowSeconds, FadeSeconds);
+        float alpha = OverlayStyle.FadeAlpha(_queue.shown, ShowSeconds, FadeSeconds);
         float padX = size * 1.1f, padY = size * 0.6f;
         float w = MathF.Min(_measuredWidth + padX * 2, r.Width * 0.92f);
         float h = size + padY * 2;

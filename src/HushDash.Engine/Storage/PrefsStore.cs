@@ -171,57 +171,25 @@ public sealed class PrefsStore
     }
 
     /// <summary>Parses the file form; false with the reason when it is not one object of integers, floats and strings.</summary>
-    internal static bool TryParse(string text, Dictionary<string, PrefValue> into, out string? reason)
-    {
-        reason = null;
-        try
+    internal static bool TryParse(string text, Dictionary<string, PrefValue> into, out string? reason) =>
+        FlatJsonObject.TryParse(text, (key, e) =>
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            if (e.ValueKind == JsonValueKind.String)
             {
-                reason = "it is not a JSON object";
-                return false;
+                into[key] = PrefValue.Of(e.GetString()!);
+                return null;
             }
-            foreach (var p in doc.RootElement.EnumerateObject())
+            string raw = e.GetRawText();
+            if (raw.AsSpan().IndexOfAny('.', 'E', 'e') < 0)
             {
-                var e = p.Value;
-                switch (e.ValueKind)
-                {
-                    case JsonValueKind.String:
-                        into[p.Name] = PrefValue.Of(e.GetString()!);
-                        break;
-                    case JsonValueKind.Number:
-                        string raw = e.GetRawText();
-                        if (raw.AsSpan().IndexOfAny('.', 'E', 'e') < 0)
-                        {
-                            if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
-                            {
-                                reason = $"\"{p.Name}\" is an integer out of range";
-                                return false;
-                            }
-                            into[p.Name] = PrefValue.Of(i);
-                        }
-                        else
-                        {
-                            if (!float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f))
-                            {
-                                reason = $"\"{p.Name}\" is a number out of range";
-                                return false;
-                            }
-                            into[p.Name] = PrefValue.Of(f);
-                        }
-                        break;
-                    default:
-                        reason = $"\"{p.Name}\" is neither a number nor a string";
-                        return false;
-                }
+                if (!int.TryParse(raw, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int i))
+                    return $"\"{key}\" is an integer out of range";
+                into[key] = PrefValue.Of(i);
+                return null;
             }
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            reason = e.Message;
-            return false;
-        }
-    }
+            if (!float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) || !float.IsFinite(f))
+                return $"\"{key}\" is a number out of range";
+            into[key] = PrefValue.Of(f);
+            return null;
+        }, out reason);
 }
