@@ -147,6 +147,7 @@ public sealed unsafe class DesktopHost : IDisposable
             host.Step(dt);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
+            Renderer.Shake = HushDash.Engine.Platform.ScreenShake.offset;
             Renderer.BeginFrame();
             host.Draw(Renderer);
             Renderer.EndFrame();

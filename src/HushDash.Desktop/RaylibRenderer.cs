@@ -38,13 +38,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public bool HasTrueTypeFont => _font.IsTrueType;
     public string? FontFile => _font.File;
 
+    /// <summary>Where the picture is jolted this frame (the desktop's stand-in for vibration), in frame pixels.</summary>
+    public Vector2 Shake { get; set; }
+
     public Matrix3x2 Transform
     {
         get => _transform;
         set
         {
             _transform = value;
-            _final = value * Matrix3x2.CreateTranslation(_layout.X, _layout.Y);
+            _final = value * Matrix3x2.CreateTranslation(_layout.X + Shake.X, _layout.Y + Shake.Y);
             float sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);
             float sy = MathF.Sqrt(value.M21 * value.M21 + value.M22 * value.M22);
             _scale = MathF.Max(sx, sy);
