@@ -3,7 +3,6 @@ namespace HushDash;
 /// <summary>The commands of the executable.</summary>
 internal static partial class Commands
 {
-    public static int Validate(CommandLine cl) => 0;
     public static int Simulate(CommandLine cl) => 0;
     public static int Bench(CommandLine cl) => 0;
     public static int Gallery(CommandLine cl) => 0;
