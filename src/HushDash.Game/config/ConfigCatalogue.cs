@@ -19,6 +19,7 @@ public static class ConfigCatalogue
         ("daily-rewards.json", typeof(ConfigListDailyReward)),
         ("maps.json", typeof(ConfigListMap)),
         ("map-objects.json", typeof(ConfigListMapObject)),
+        (NotificationConfig.FileName, typeof(NotificationConfig)),
     };
 
     // Authored by hand: comments and trailing commas are forgiven, an unknown key (a typo) is not.
