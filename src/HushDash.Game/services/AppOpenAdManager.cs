@@ -1,29 +1,203 @@
 using HushDash.Engine;
+using HushDash.Engine.Platform;
+using HushDash.Engine.Tasks;
 
 namespace HushDash.Game;
 
-/// <summary>The app-open advertisement: offered at start-up and when the player comes back to the game.</summary>
+/// <summary>
+/// The app-open advertisement of the second network: offered once at start-up and whenever the player comes
+/// back to the game. That network raises its events on a worker thread; every handler hands its work to the
+/// main thread.
+/// </summary>
 public sealed class AppOpenAdManager : Component
 {
+    private const int MaxTier = 3;
+
     private static AppOpenAdManager? _instance;
     public static AppOpenAdManager? instance => Alive(_instance) ? _instance : null;
 
+    /// <summary>The app-open unit; the three tiers hold the same one and only the first is ever loaded.</summary>
+    public string ID_TIER_1 => AdsSettings.Current.second.appOpenUnitId;
+    public string ID_TIER_2 => AdsSettings.Current.second.appOpenUnitId;
+    public string ID_TIER_3 => AdsSettings.Current.second.appOpenUnitId;
+
+    /// <summary>The loaded advertisement, or null.</summary>
+    public AppOpenAd? ad;
+    /// <summary>An advertisement has been presented and not yet dismissed.</summary>
     public bool isShowingAd;
+    /// <summary>Load attempts of the current series.</summary>
     public int tierIndex = 1;
+    /// <summary>The pending completion of the app-open advertisement being shown.</summary>
     public static Action? actionFullAds;
+    /// <summary>App-open advertisements on resume are allowed.</summary>
+    public static bool ConfigResumeApp = true;
+    /// <summary>An advertisement of this game has the foreground: coming back to the game shows no app-open advertisement.</summary>
+    public static bool ResumeFromAds;
+    /// <summary>True until the start-up sequence has finished its app-open step.</summary>
+    public bool isStart = true;
+
+    // Show() was called on `ad` and its dismissed or failed event has not come yet; a second request in
+    // that time must not take over the first one's completion.
+    private bool _showRequested;
+    private bool _away;
+
+    static AppOpenAdManager() => SingletonSlots.Track(static () =>
+    {
+        _instance = null;
+        actionFullAds = null;
+        ConfigResumeApp = true;
+        ResumeFromAds = false;
+    });
+
+    public bool IsAdAvailable => ad != null;
 
     protected override void Awake()
     {
-        if (!Alive(_instance)) _instance = this;
+        if (Alive(_instance) && _instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        _instance = this;
+        SceneManager.DontDestroyOnLoad(gameObject);
+        LoadAd();
     }
-    public static bool ConfigResumeApp = true;
-    public static bool ResumeFromAds;
-    public bool isStart = true;
 
-    public bool IsAdAvailable => false;
+    protected override void OnDestroy()
+    {
+        if (_instance != this) return;
+        _instance = null;
+        if (ad != null) Unsubscribe(ad);
+    }
 
-    /// <summary>Shows an app-open advertisement if one is loaded; <paramref name="actionDone"/> runs exactly once.</summary>
-    public void ShowAdIfAvailable(Action? actionDone) => actionDone?.Invoke();
+    public void LoadAd()
+    {
+        if (ad != null) return;
+        AdsNetworks.second.LoadAppOpenAd(ID_TIER_1, OnLoadResult);
+    }
 
-    public void LoadAd() { }
+    /// <summary>
+    /// Shows the loaded advertisement, if any; <paramref name="actionDone"/> runs exactly once: at once when none
+    /// is shown, otherwise when it is dismissed or fails to present.
+    /// </summary>
+    public void ShowAdIfAvailable(Action? actionDone)
+    {
+        var shown = ad;
+        if (AdsManager.DebugMode || shown == null || isShowingAd || _showRequested)
+        {
+            AdsDelay.Run(actionDone, "app-open completion");
+            return;
+        }
+        Unsubscribe(shown);
+        shown.onPresented += OnPresented;
+        shown.onDismissed += OnDismissed;
+        shown.onFailedToPresent += OnFailedToPresent;
+        shown.onImpressionRecorded += OnImpression;
+        shown.onPaid += OnPaid;
+        actionFullAds = actionDone;
+        _showRequested = true;
+        shown.Show();
+    }
+
+    // ---- coming back to the game ------------------------------------------------------------------
+
+    // The window reports both a focus change and a pause; one return from the background is one offer.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) _away = true;
+        else Resumed();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) _away = true;
+        else Resumed();
+    }
+
+    private void Resumed()
+    {
+        if (!_away) return;
+        _away = false;
+        if (ConfigResumeApp && !ResumeFromAds && !isStart) ShowAdIfAvailable(null);
+    }
+
+    // ---- events: raised on a worker thread, handled on the main thread ----------------------------
+
+    private void OnLoadResult(AppOpenAd? loaded, AdError? error) =>
+        MainThreadDispatcher.Enqueue(() => HandleLoadResult(loaded, error));
+
+    private void OnPresented() => MainThreadDispatcher.Enqueue(HandlePresented);
+    private void OnDismissed() => MainThreadDispatcher.Enqueue(HandleDismissed);
+    private void OnFailedToPresent(AdError error) => MainThreadDispatcher.Enqueue(() => HandleFailedToPresent(error));
+    private void OnImpression() => MainThreadDispatcher.Enqueue(static () => Log.Info("Recorded ad impression"));
+    private void OnPaid(AdValue value) =>
+        MainThreadDispatcher.Enqueue(() => Log.Info($"Received paid event. (currency: {value.currencyCode}, value: {value.valueMicros}"));
+
+    private void HandleLoadResult(AppOpenAd? loaded, AdError? error)
+    {
+        if (!Alive(this) || AdsManager.DebugMode) return;
+        if (loaded == null)
+        {
+            Log.Info($"Failed to load the ad. (reason: {error?.message})");
+            tierIndex++;
+            if (tierIndex > MaxTier)
+            {
+                tierIndex = 1;
+                return;
+            }
+            LoadAd();
+            return;
+        }
+        ad = loaded;
+        tierIndex = 1;
+        actionFullAds = null;
+    }
+
+    private void HandlePresented()
+    {
+        if (!Alive(this)) return;
+        Log.Info("Displayed app open ad");
+        isShowingAd = true;
+    }
+
+    private void HandleDismissed()
+    {
+        if (!Alive(this)) return;
+        DropShownAd();
+        isShowingAd = false;
+        RunPendingCompletion();
+        LoadAd();
+    }
+
+    private void HandleFailedToPresent(AdError error)
+    {
+        if (!Alive(this)) return;
+        Log.Info($"app-open advertisement failed to present: {error}");
+        DropShownAd();
+        RunPendingCompletion();
+        LoadAd();
+    }
+
+    private void DropShownAd()
+    {
+        if (ad != null) Unsubscribe(ad);
+        ad = null;
+        _showRequested = false;
+    }
+
+    private static void RunPendingCompletion()
+    {
+        var done = actionFullAds;
+        actionFullAds = null;
+        AdsDelay.Run(done, "app-open completion");
+    }
+
+    private void Unsubscribe(AppOpenAd a)
+    {
+        a.onPresented -= OnPresented;
+        a.onDismissed -= OnDismissed;
+        a.onFailedToPresent -= OnFailedToPresent;
+        a.onImpressionRecorded -= OnImpression;
+        a.onPaid -= OnPaid;
+    }
 }

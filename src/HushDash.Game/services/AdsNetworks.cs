@@ -1,0 +1,25 @@
+using HushDash.Engine.Platform;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// The two ad SDKs of this process, made on first use from <see cref="AdsSettings.Current"/>. Only the
+/// advertising facade and its two managers talk to them; tests and the autoplay bot may look.
+/// </summary>
+public static class AdsNetworks
+{
+    private static MediationAdNetwork? _mediation;
+    private static SecondAdNetwork? _second;
+
+    static AdsNetworks() => SingletonSlots.Track(static () =>
+    {
+        _mediation = null;
+        _second = null;
+    });
+
+    /// <summary>Interstitials, rewarded videos, the banner and the MREC.</summary>
+    public static MediationAdNetwork mediation => _mediation ??= new MediationAdNetwork(AdsSettings.Current.mediation);
+
+    /// <summary>App-open advertisements and the fallback interstitial.</summary>
+    public static SecondAdNetwork second => _second ??= new SecondAdNetwork(AdsSettings.Current.second);
+}

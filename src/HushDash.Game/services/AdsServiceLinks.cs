@@ -1,0 +1,11 @@
+namespace HushDash.Game;
+
+/// <summary>Where the advertising code meets the analytics manager and the remote configuration.</summary>
+internal static class AdsServiceLinks
+{
+    /// <summary>Forwards an ad event to the analytics manager, when there is one.</summary>
+    public static void LogAdsEvent(string eventName, string placement, string error) { }
+
+    /// <summary>The interstitial interval of the remote configuration, or null while it is not there.</summary>
+    public static int? AdsIntervalSeconds => null;
+}
