@@ -6,5 +6,4 @@ internal static partial class Commands
     public static int Simulate(CommandLine cl) => 0;
     public static int Bench(CommandLine cl) => 0;
     public static int Gallery(CommandLine cl) => 0;
-    public static int Play(CommandLine cl) => 0;
 }

@@ -7,15 +7,7 @@ public static partial class Icons
 {
     private static void Play(IRenderer r, Color tint)
     {
-        Color c = T(Color.white, tint);
-        var a = new Vector2(-0.26f, 0.36f);
-        var b = new Vector2(-0.26f, -0.36f);
-        var tip = new Vector2(0.38f, 0f);
-        r.FillTriangle(a, b, tip, c);
-        // Soft corners.
-        r.FillCircle(a + new Vector2(0.04f, -0.05f), 0.055f, c);
-        r.FillCircle(b + new Vector2(0.04f, 0.05f), 0.055f, c);
-        r.FillCircle(tip + new Vector2(-0.06f, 0), 0.055f, c);
+        r.FillTriangle(new(-0.27f, 0.37f), new(-0.27f, -0.37f), new(0.39f, 0f), T(Color.white, tint));
     }
 
     private static void Gear(IRenderer r, Color tint)

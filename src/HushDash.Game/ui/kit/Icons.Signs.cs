@@ -7,29 +7,28 @@ public static partial class Icons
 {
     private static void HandShape(IRenderer r, float grow, Color c)
     {
-        // Index finger up, three folded fingers, the palm and the thumb across.
-        r.FillRoundedRect(new Rect(-0.16f - grow, -0.08f - grow, 0.15f + grow * 2, 0.56f + grow * 2), 0.075f + grow, c);
-        r.FillRoundedRect(new Rect(-0.03f - grow, -0.1f - grow, 0.13f + grow * 2, 0.3f + grow * 2), 0.065f + grow, c);
-        r.FillRoundedRect(new Rect(0.09f - grow, -0.12f - grow, 0.13f + grow * 2, 0.27f + grow * 2), 0.065f + grow, c);
-        r.FillRoundedRect(new Rect(0.21f - grow, -0.14f - grow, 0.12f + grow * 2, 0.23f + grow * 2), 0.06f + grow, c);
-        r.FillRoundedRect(new Rect(-0.18f - grow, -0.46f - grow, 0.51f + grow * 2, 0.42f + grow * 2), 0.14f + grow, c);
-        var a = new Vector2(-0.16f, -0.04f);
-        var b = new Vector2(-0.38f, 0.1f);
-        r.DrawLine(a, b, 0.13f + grow * 2, c);
-        r.FillCircle(b, 0.065f + grow, c);
-        r.FillCircle(a, 0.065f + grow, c);
+        // Index finger up, three folded fingers beside it, the palm below and the thumb across.
+        r.FillRoundedRect(new Rect(-0.2f - grow, -0.1f - grow, 0.17f + grow * 2, 0.6f + grow * 2), 0.085f + grow, c);
+        r.FillRoundedRect(new Rect(-0.04f - grow, -0.12f - grow, 0.14f + grow * 2, 0.27f + grow * 2), 0.07f + grow, c);
+        r.FillRoundedRect(new Rect(0.09f - grow, -0.14f - grow, 0.13f + grow * 2, 0.25f + grow * 2), 0.065f + grow, c);
+        r.FillRoundedRect(new Rect(0.21f - grow, -0.16f - grow, 0.12f + grow * 2, 0.22f + grow * 2), 0.06f + grow, c);
+        r.FillRoundedRect(new Rect(-0.22f - grow, -0.48f - grow, 0.55f + grow * 2, 0.44f + grow * 2), 0.15f + grow, c);
+        var a = new Vector2(-0.18f, -0.1f);
+        var b = new Vector2(-0.4f, 0.04f);
+        r.DrawLine(a, b, 0.14f + grow * 2, c);
+        r.FillCircle(b, 0.07f + grow, c);
+        r.FillCircle(a, 0.07f + grow, c);
     }
 
     private static void Hand(IRenderer r, Color tint)
     {
-        HandShape(r, 0.035f, T(Palette.night, tint));
+        HandShape(r, 0.04f, T(Palette.night, tint));
         HandShape(r, 0f, T(Color.white, tint));
-        // Knuckle creases and a nail.
         Color crease = T(Color.Hex(0xC9CCE6), tint);
-        r.DrawLine(new(-0.02f, -0.02f), new(-0.02f, 0.12f), 0.02f, crease);
-        r.DrawLine(new(0.1f, -0.04f), new(0.1f, 0.08f), 0.02f, crease);
-        r.DrawLine(new(0.215f, -0.06f), new(0.215f, 0.04f), 0.02f, crease);
-        r.FillRoundedRect(new Rect(-0.13f, 0.32f, 0.09f, 0.12f), 0.04f, crease);
+        r.DrawLine(new(-0.035f, -0.06f), new(-0.035f, 0.1f), 0.022f, crease);
+        r.DrawLine(new(0.09f, -0.08f), new(0.09f, 0.06f), 0.022f, crease);
+        r.DrawLine(new(0.21f, -0.1f), new(0.21f, 0.02f), 0.022f, crease);
+        r.FillRoundedRect(new Rect(-0.165f, 0.35f, 0.1f, 0.12f), 0.045f, crease);
     }
 
     private static void Badge(IRenderer r, Color tint)

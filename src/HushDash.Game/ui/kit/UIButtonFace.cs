@@ -36,7 +36,7 @@ public class UIButtonFace : Graphic
         // Gloss: a pale band across the upper part of the face.
         var gloss = new Rect(face.x + fr * 0.5f, face.y + face.height * 0.56f, face.width - fr, face.height * 0.3f);
         if (gloss.width > 0 && gloss.height > 0)
-            r.FillRoundedRect(gloss, MathF.Min(fr * 0.6f, gloss.height * 0.5f), DrawColor(new Color(1, 1, 1, 0.16f), ctx));
+            r.FillRoundedRect(gloss, MathF.Min(fr * 0.6f, gloss.height * 0.5f), DrawColor(new Color(1, 1, 1, 0.13f), ctx));
     }
 
     /// <summary>Takes the colours of a kit style.</summary>

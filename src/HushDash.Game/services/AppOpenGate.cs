@@ -1,0 +1,38 @@
+namespace HushDash.Game;
+
+/// <summary>
+/// Where start-up offers the app-open advertisement. The advertising code plugs its "show if available"
+/// in here; it must call the completion exactly once (at once when it shows nothing).
+/// </summary>
+public static class AppOpenGate
+{
+    /// <summary>Shows an app-open advertisement if one is ready, then runs the completion; null: no advertising.</summary>
+    public static Action<Action>? showAdIfAvailable;
+
+    /// <summary>Offers the advertisement; <paramref name="onDone"/> runs once, whatever happens.</summary>
+    public static void Offer(Action onDone)
+    {
+        bool ran = false;
+        void Once()
+        {
+            if (ran) return;
+            ran = true;
+            onDone();
+        }
+        var show = showAdIfAvailable;
+        if (show == null)
+        {
+            Once();
+            return;
+        }
+        try
+        {
+            show(Once);
+        }
+        catch (Exception e)
+        {
+            HushDash.Engine.Log.Error($"app-open ad failed: {e.Message}");
+            Once();
+        }
+    }
+}

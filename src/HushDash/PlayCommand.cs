@@ -1,0 +1,100 @@
+using System.Globalization;
+using HushDash.Desktop;
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
+using HushDash.Engine.Platform;
+using HushDash.Game;
+
+namespace HushDash;
+
+internal static partial class Commands
+{
+    public const int DefaultHeadlessFrames = 600;
+
+    /// <summary>`play`: the game in a window, or headless for a fixed number of frames (printing nothing but errors).</summary>
+    public static int Play(CommandLine cl)
+    {
+        var options = ReadLaunchOptions(cl);
+        var size = cl.Size("window");
+        var safeArea = cl.Rect("safe-area");
+        int? frames = cl.Int("frames");
+        if (frames is < 0) throw new UsageException("--frames wants a count of 0 or more");
+
+        if (options.Headless)
+        {
+            float dt = cl.Float("fixed-dt") ?? 1f / 60f;
+            if (dt <= 0) throw new UsageException("--fixed-dt wants a positive number of seconds");
+            var host = size is var (w, h) ? new HeadlessHost(dt, w, h) : new HeadlessHost(dt);
+            ApplySafeArea(safeArea);
+            GameBootstrap.Start(host, options);
+            host.Frames(frames ?? DefaultHeadlessFrames);
+            Services.SaveAll();
+            return 0;
+        }
+
+        if (!DesktopHost.HasDisplay())
+        {
+            Console.Error.WriteLine("hushdash: no display to open a window on; run with --headless, or under xvfb-run");
+            return DesktopHost.ExitNoDisplay;
+        }
+        int? shotAt = cl.Int("screenshot-at");
+        if (shotAt is < 0) throw new UsageException("--screenshot-at wants a frame number");
+        var desktop = new DesktopOptions
+        {
+            Width = size?.w ?? 540,
+            Height = size?.h ?? 960,
+            Fullscreen = cl.Flag("fullscreen"),
+            Frames = frames ?? 0,
+            ScreenshotPath = cl.Get("screenshot"),
+            ScreenshotAt = shotAt ?? 0,
+            Profile = cl.Flag("profile"),
+            Verbose = options.Verbose,
+            OnOpenFailed = reason => Console.Error.WriteLine($"hushdash: {reason}; run with --headless, or under xvfb-run"),
+            OnClosed = closed =>
+            {
+                Services.SaveAll();
+                if (cl.Flag("profile")) PrintProfile(closed);
+            },
+        };
+        return DesktopHost.Run((input, audio) =>
+        {
+            var host = new GameHost(input, audio);
+            ApplySafeArea(safeArea);
+            GameBootstrap.Start(host, options);
+            return host;
+        }, desktop);
+    }
+
+    internal static LaunchOptions ReadLaunchOptions(CommandLine cl) => new()
+    {
+        DataDir = cl.Get("data-dir"),
+        ContentDir = cl.Get("content"),
+        Autoplay = cl.Flag("autoplay"),
+        Reaction = cl.Float("reaction") is float r ? (r >= 0 ? r : throw new UsageException("--reaction wants seconds of 0 or more")) : 0.05f,
+        Bot = cl.Get("bot") ?? "hide",
+        Now = cl.LocalTime("now"),
+        Offline = cl.Flag("offline"),
+        FromNotification = cl.Flag("from-notification"),
+        Seed = cl.Int("seed"),
+        Verbose = cl.Flag("verbose"),
+        Headless = cl.Flag("headless"),
+    };
+
+    // A new host resets the screen, so the override goes on after the host is made.
+    private static void ApplySafeArea((float x, float y, float w, float h)? area)
+    {
+        if (area is var (x, y, w, h)) Screen.SetSafeAreaOverride(new Rect(x, y, w, h));
+    }
+
+    private static void PrintProfile(DesktopHost d)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(c, "frames {0}", d.FrameCount));
+        Console.WriteLine(string.Format(c, "startup_ms {0:F1}", d.StartupMs));
+        Console.WriteLine(string.Format(c, "first_frame_ms {0:F1}", d.FirstFrameMs));
+        Console.WriteLine(string.Format(c, "frame_ms_mean {0:F2}", d.FrameTimes.Mean));
+        Console.WriteLine(string.Format(c, "frame_ms_p99 {0:F2}", d.FrameTimes.Percentile(99)));
+        Console.WriteLine(string.Format(c, "work_ms_mean {0:F2}", d.WorkTimes.Mean));
+        Console.WriteLine(string.Format(c, "peak_rss_kb {0}", d.PeakRssKb));
+    }
+}
