@@ -4,8 +4,12 @@ namespace HushDash.Game;
 internal static class AdsServiceLinks
 {
     /// <summary>Forwards an ad event to the analytics manager, when there is one.</summary>
-    public static void LogAdsEvent(string eventName, string placement, string error) { }
+    public static void LogAdsEvent(string eventName, string placement, string error)
+    {
+        var analytics = AnalyticsManager.instance;
+        if (analytics != null) analytics.LogAdsEvent(eventName, placement, error);
+    }
 
     /// <summary>The interstitial interval of the remote configuration, or null while it is not there.</summary>
-    public static int? AdsIntervalSeconds => null;
+    public static int? AdsIntervalSeconds => RemoteConfigControl.instance?.ads_interval_android;
 }
