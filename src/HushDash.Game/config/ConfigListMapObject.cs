@@ -12,4 +12,12 @@ public class ConfigListMapObject : GameConfig
             if (string.Equals(objects[i].id, id, StringComparison.Ordinal)) return objects[i];
         return null;
     }
+
+    /// <summary>The first entry of the given kind, or null.</summary>
+    public MapObjectConfig? FindByType(ObjectType type)
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].objectType == type) return objects[i];
+        return null;
+    }
 }

@@ -17,4 +17,14 @@ public class MapObjectConfig
     /// <summary>One of <see cref="templates"/>, chosen uniformly at random; null when there is none.</summary>
     public string? GetTemplateName() =>
         templates.Count == 0 ? null : templates[GameRandom.Range(0, templates.Count)];
+
+    /// <summary>
+    /// One of the templates, chosen uniformly at random, as built by <see cref="MapObjectTemplates"/>; null
+    /// when there is none or the chosen name has no builder.
+    /// </summary>
+    public Template? GetTemplate()
+    {
+        string? name = GetTemplateName();
+        return name == null ? null : MapObjectTemplates.Get(name);
+    }
 }

@@ -1,0 +1,97 @@
+using HushDash.Engine;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// Draws a map picture in world units around its object's origin (y up), every colour multiplied by the
+/// renderer's tint. A value type over the renderer: drawing with it allocates nothing.
+/// </summary>
+public readonly struct MapPen(IRenderer r, Color tint)
+{
+    public IRenderer renderer => r;
+
+    public Color T(Color c) => c * tint;
+
+    /// <summary>A box by its lower-left corner.</summary>
+    public void Rect(float x, float y, float w, float h, Color c) => r.FillRect(new Rect(x, y, w, h), c * tint);
+
+    /// <summary>A box by its centre.</summary>
+    public void Box(float cx, float cy, float w, float h, Color c) => r.FillRect(new Rect(cx - w * 0.5f, cy - h * 0.5f, w, h), c * tint);
+
+    public void Round(float cx, float cy, float w, float h, float radius, Color c) =>
+        r.FillRoundedRect(new Rect(cx - w * 0.5f, cy - h * 0.5f, w, h), radius, c * tint);
+
+    public void RoundOutline(float cx, float cy, float w, float h, float radius, float thickness, Color c) =>
+        r.StrokeRoundedRect(new Rect(cx - w * 0.5f, cy - h * 0.5f, w, h), radius, thickness, c * tint);
+
+    /// <summary>A box shaded from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
+    public void GradientV(float x, float y, float w, float h, Color bottom, Color top) =>
+        r.FillRectGradient(new Rect(x, y, w, h), bottom * tint, bottom * tint, top * tint, top * tint);
+
+    public void Circle(float cx, float cy, float radius, Color c) => r.FillCircle(new Vector2(cx, cy), radius, c * tint);
+
+    public void Glow(float cx, float cy, float radius, Color inner, Color outer) =>
+        r.FillCircleGradient(new Vector2(cx, cy), radius, inner * tint, outer * tint);
+
+    public void Ring(float cx, float cy, float radius, float thickness, Color c) =>
+        r.StrokeCircle(new Vector2(cx, cy), radius, thickness, c * tint);
+
+    public void Ellipse(float cx, float cy, float rx, float ry, Color c) =>
+        r.FillEllipse(new Vector2(cx, cy), new Vector2(rx, ry), c * tint);
+
+    public void Sector(float cx, float cy, float radius, float startDeg, float endDeg, Color c) =>
+        r.FillSector(new Vector2(cx, cy), radius, startDeg, endDeg, c * tint);
+
+    public void Line(float x1, float y1, float x2, float y2, float thickness, Color c) =>
+        r.DrawLine(new Vector2(x1, y1), new Vector2(x2, y2), thickness, c * tint);
+
+    public void Tri(float x1, float y1, float x2, float y2, float x3, float y3, Color c) =>
+        r.FillTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), c * tint);
+
+    /// <summary>A triangle shaded per corner.</summary>
+    public void Tri(float x1, float y1, float x2, float y2, float x3, float y3, Color c1, Color c2, Color c3) =>
+        r.FillTriangle(new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3), c1 * tint, c2 * tint, c3 * tint);
+
+    /// <summary>A convex four-sided shape, corners in order.</summary>
+    public void Quad(float x1, float y1, float x2, float y2, float x3, float y3, float x4, float y4, Color c)
+    {
+        Span<Vector2> p = stackalloc Vector2[4];
+        p[0] = new(x1, y1); p[1] = new(x2, y2); p[2] = new(x3, y3); p[3] = new(x4, y4);
+        r.FillPolygon(p, c * tint);
+    }
+
+    public void Polygon(ReadOnlySpan<Vector2> points, Color c) => r.FillPolygon(points, c * tint);
+
+    /// <summary>A chevron pointing along +x (or -x when <paramref name="width"/> is negative).</summary>
+    public void Chevron(float cx, float cy, float width, float height, float thickness, Color c)
+    {
+        float hw = width * 0.5f, hh = height * 0.5f;
+        Line(cx - hw, cy + hh, cx + hw, cy, thickness, c);
+        Line(cx + hw, cy, cx - hw, cy - hh, thickness, c);
+    }
+
+    /// <summary>A five-pointed star.</summary>
+    public void Star(float cx, float cy, float outer, float inner, Color c)
+    {
+        Span<Vector2> tri = stackalloc Vector2[3];
+        var centre = new Vector2(cx, cy);
+        for (int i = 0; i < 10; i++)
+        {
+            float a0 = (90f + i * 36f) * Mathf.Deg2Rad, a1 = (90f + (i + 1) * 36f) * Mathf.Deg2Rad;
+            float r0 = i % 2 == 0 ? outer : inner, r1 = i % 2 == 0 ? inner : outer;
+            tri[0] = centre;
+            tri[1] = centre + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0;
+            tri[2] = centre + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1;
+            r.FillPolygon(tri, c * tint);
+        }
+    }
+
+    /// <summary>Draws another sprite stretched over a box centred at (cx, cy).</summary>
+    public void Sprite(Engine.Rendering.VectorSprite sprite, float cx, float cy, float w, float h)
+    {
+        var outer = r.Transform;
+        r.Transform = Matrix3x2.CreateScale(w, h) * Matrix3x2.CreateTranslation(cx, cy) * outer;
+        sprite.Draw(r, tint);
+        r.Transform = outer;
+    }
+}

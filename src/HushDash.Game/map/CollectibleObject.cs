@@ -1,0 +1,21 @@
+using HushDash.Engine;
+using HushDash.Engine.Rendering;
+using HushDash.Engine.Tweening;
+
+namespace HushDash.Game;
+
+/// <summary>A map object that vanishes with a burst of particles when the runner touches it.</summary>
+public class CollectibleObject : MapObject
+{
+    internal GameObject? _avatar;
+    internal ParticleSystem? _fx;
+
+    protected override void HandleAfterTrigger()
+    {
+        Tweens.Kill(transform);
+        _avatar?.SetActive(false);
+        _fx?.Play();
+        if (_objectType == ObjectType.Coin) GameSound.Play(Sounds.collection);
+        else if (_objectType == ObjectType.Reward) GameSound.Play(Sounds.CollectReward);
+    }
+}

@@ -1,0 +1,61 @@
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
+using HushDash.Engine.Physics;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// Base of everything that stands on the road. Its kind is data (<see cref="_objectType"/>, set on the
+/// template); its class decides what it does itself once touched. The run controller hears the kind
+/// through <see cref="onTrigger"/> and <see cref="onExit"/>, before the object's own after-contact step.
+/// </summary>
+public class MapObject : Component
+{
+    public static event Action<ObjectType>? onTrigger;
+    public static event Action<ObjectType>? onExit;
+
+    static MapObject() => GameHost.ResetHooks += static () =>
+    {
+        onTrigger = null;
+        onExit = null;
+    };
+
+    internal ObjectType _objectType;
+    protected bool _isTriggered;
+
+    public ObjectType ObjectType => _objectType;
+    public bool isTriggered => _isTriggered;
+
+    /// <summary>Puts the object in its slot; slot 0 already stands one spacing away from the container's origin.</summary>
+    public virtual void Spawn(int index, float distance)
+    {
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3((index + 1) * distance, p.Y, p.Z);
+        _isTriggered = false;
+    }
+
+    /// <summary>Fires the object as if the runner had touched it; an object fires once.</summary>
+    public void Trigger()
+    {
+        if (_isTriggered) return;
+        _isTriggered = true;
+        onTrigger?.Invoke(_objectType);
+        HandleAfterTrigger();
+    }
+
+    protected virtual void HandleAfterTrigger() { }
+
+    protected virtual void HandleExit() { }
+
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.gameObject.CompareTag(Constant.TAG_PLAYER)) Trigger();
+    }
+
+    protected override void OnTriggerExit2D(Collider2D other)
+    {
+        if (!other.gameObject.CompareTag(Constant.TAG_PLAYER)) return;
+        onExit?.Invoke(_objectType);
+        HandleExit();
+    }
+}
