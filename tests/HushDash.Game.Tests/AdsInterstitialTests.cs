@@ -39,6 +39,23 @@ public class AdsInterstitialTests
         Assert.Equal((1, 1), (done, paid));
     }
 
+    [Fact]
+    public void The_facade_and_its_managers_outlive_the_scene_and_a_second_copy_removes_itself()
+    {
+        using var w = new AdsWorld();
+        var (ads, backup, appOpen) = (w.ads, w.backup, w.appOpen);
+        SceneManager.Register("Again", scene => BootScene.AddAdvertising(new SceneContext(scene)));
+        SceneManager.LoadScene("Again");
+        w.Frame();
+
+        Assert.Same(ads, AdsManager.instance);
+        Assert.Same(backup, BackupInterstitialManager.instance);
+        Assert.Same(appOpen, AppOpenAdManager.instance);
+        var all = new List<AdsManager>();
+        Component.FindObjectsOfType(all);
+        Assert.Equal(new[] { ads }, all);
+    }
+
     [Theory]
     [InlineData(true, false, true, false, true, "")]
     [InlineData(false, false, true, false, false, "check_noads_False")]  // fresh install: the gate is shut

@@ -84,13 +84,7 @@ public sealed partial class AdsManager : Component
 
     protected override void Awake()
     {
-        if (Alive(_instance) && _instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        SceneManager.DontDestroyOnLoad(gameObject);
+        if (!AdsLifetime.Claim(ref _instance, this)) return;
         if (isDebug) return;
 
         _settings = AdsSettings.Current;

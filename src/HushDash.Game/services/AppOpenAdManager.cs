@@ -53,13 +53,7 @@ public sealed class AppOpenAdManager : Component
 
     protected override void Awake()
     {
-        if (Alive(_instance) && _instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        SceneManager.DontDestroyOnLoad(gameObject);
+        if (!AdsLifetime.Claim(ref _instance, this)) return;
         LoadAd();
     }
 

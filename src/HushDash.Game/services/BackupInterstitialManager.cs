@@ -31,13 +31,7 @@ public sealed class BackupInterstitialManager : Component
 
     protected override void Awake()
     {
-        if (Alive(_instance) && _instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
-        SceneManager.DontDestroyOnLoad(gameObject);
+        if (!AdsLifetime.Claim(ref _instance, this)) return;
         _settings = AdsSettings.Current;
         // Its completion is of no interest: loads that come too early simply fail and are retried.
         AdsNetworks.second.Initialize();
