@@ -5,7 +5,7 @@ namespace HushDash.Game;
 /// they miss and their callers do not test for it, so a missing skin, mission, day or map object would
 /// break a screen or a level in play. Returns one line per fault; none means the data is sound.
 /// </summary>
-public static class ContentValidator
+public static partial class ContentValidator
 {
     /// <summary>Skin id that the login calendar grants, in both skin lists.</summary>
     public const int DailyRewardSkinId = 5;
@@ -14,7 +14,7 @@ public static class ContentValidator
     public const int CalendarDays = 7;
 
     /// <param name="contentRoot">The folder holding the data files.</param>
-    /// <param name="templateExists">When given, every template name of the map-object catalogue must pass it.</param>
+    /// <param name="templateExists">Every template name of the map-object catalogue must pass it; by default, the template builders' names.</param>
     public static List<string> Validate(string contentRoot, Func<string, bool>? templateExists = null)
     {
         var faults = new List<string>();
@@ -29,8 +29,9 @@ public static class ContentValidator
         if (boss != null) CheckSkins(bossFile, boss.skinList, isBoss: true, faults);
         if (missions != null) CheckMissions(missionsFile, missions.missions, faults);
         if (rewards != null) CheckDailyRewards(rewardsFile, rewards.dailyRewards, faults);
-        if (objects != null) CheckMapObjects(objectsFile, objects.objects, templateExists, faults);
+        if (objects != null) CheckMapObjects(objectsFile, objects.objects, templateExists ?? MapObjectTemplates.Exists, faults);
         if (maps != null) CheckMaps(mapsFile, maps.mapList, objects, faults);
+        CheckLevels(mapsFile, maps?.mapList, objectsFile, objects?.objects, faults);
         return faults;
     }
 
