@@ -24,6 +24,7 @@ public static class GameBootstrap
             fromNotification = options.FromNotification,
             desktopNotifications = !options.Headless,
         });
+        SoundBank.Prewarm();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(BootScene.Name);

@@ -11,18 +11,40 @@ public static class SoundBank
 {
     private static float N(string note) => Synth.Note(note);
 
+    /// <summary>
+    /// Starts making every sound on worker threads at launch, so that registering them later finds them
+    /// made (renders are cached) and start-up does not stall. Main thread.
+    /// </summary>
+    public static void Prewarm()
+    {
+        EnsureMusic();
+        Task.Run(static () =>
+        {
+            foreach (var sound in Enum.GetValues<Sounds>())
+            {
+                try { Recipe(sound).recipe.Render(); }
+                catch (Exception e) { HushDash.Engine.Log.Warning($"audio: could not make \"{sound}\": {e.Message}"); }
+            }
+        });
+    }
+
     /// <summary>Registers whatever the audio manager does not have yet (a new host starts it empty).</summary>
     public static void EnsureRegistered()
     {
-        string bgm = GameSound.Name(Music.BGM)!;
-        if (!AudioManager.IsRegistered(bgm) && !AudioManager.IsPending(bgm))
-            AudioManager.RegisterInBackground(bgm, MusicLoop(), 0.55f);
+        EnsureMusic();
         if (AudioManager.IsRegistered(GameSound.Name(Sounds.LoadingProgress)!)) return;
         foreach (var sound in Enum.GetValues<Sounds>())
         {
             var (recipe, gain) = Recipe(sound);
             AudioManager.Register(GameSound.Name(sound)!, recipe, gain);
         }
+    }
+
+    private static void EnsureMusic()
+    {
+        string bgm = GameSound.Name(Music.BGM)!;
+        if (!AudioManager.IsRegistered(bgm) && !AudioManager.IsPending(bgm))
+            AudioManager.RegisterInBackground(bgm, MusicLoop(), 0.55f);
     }
 
     /// <summary>The background music: a calm night-street loop.</summary>
