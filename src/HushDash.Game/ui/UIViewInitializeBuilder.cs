@@ -20,10 +20,8 @@ public static class UIViewInitializeBuilder
         // The moon, with a soft glow, high on the right.
         var moon = UiKit.Rect(root, "Moon", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f),
             new Vector2(300, -330), new Vector2(150, 150));
-        var glow = UiKit.Stretch(moon, "Glow", -70).gameObject.AddComponent<Image>();
-        glow.color = Palette.yellow.WithAlpha(0.08f);
-        glow.cornerRadius = 200;
-        glow.raycastTarget = false;
+        var glow = UiKit.Stretch(moon, "Glow", -110).gameObject.AddComponent<UIGlow>();
+        glow.color = Color.Hex(0xFFE9A8, 0.3f);
         var disc = UiKit.Stretch(moon, "Disc").gameObject.AddComponent<Image>();
         disc.color = Color.Hex(0xFFF1C1);
         disc.cornerRadius = 75;
