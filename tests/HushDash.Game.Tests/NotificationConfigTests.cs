@@ -64,15 +64,16 @@ public class NotificationConfigTests
         Directory.CreateDirectory(root);
         try
         {
+            foreach (var f in Directory.GetFiles(ContentPaths.DefaultRoot, "*.json"))
+                File.Copy(f, Path.Combine(root, Path.GetFileName(f)));
             // The shipped file has comments, which the node reader does not take.
             var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
             var node = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentPaths.DefaultRoot, NotificationConfig.FileName)), null, options)!;
             edit(node);
             File.WriteAllText(Path.Combine(root, NotificationConfig.FileName), node.ToJsonString());
 
-            var faults = new List<string>();
-            NotificationConfig.CheckContent(root, faults);
-            Assert.Contains(faults, f => f.Contains(expected));
+            var faults = ContentValidator.Validate(root);
+            Assert.Contains(faults, f => f.StartsWith(NotificationConfig.FileName) && f.Contains(expected));
         }
         finally { Directory.Delete(root, recursive: true); }
     }

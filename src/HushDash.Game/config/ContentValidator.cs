@@ -32,6 +32,7 @@ public static partial class ContentValidator
         if (objects != null) CheckMapObjects(objectsFile, objects.objects, templateExists ?? MapObjectTemplates.Exists, faults);
         if (maps != null) CheckMaps(mapsFile, maps.mapList, objects, faults);
         CheckLevels(mapsFile, maps?.mapList, objectsFile, objects?.objects, faults);
+        CheckNotifications(contentRoot, faults);
         return faults;
     }
 
