@@ -17,6 +17,9 @@ public class DataManager : SingletonMono<DataManager>
     /// <summary>The live record; meaningful after <see cref="Init"/>.</summary>
     public GameData gameData => _gameData;
 
+    // Start-up loads the record in the boot scene; the game scene that replaces it plays on the same record.
+    protected override void Awake() => SceneManager.DontDestroyOnLoad(gameObject);
+
     /// <summary>Loads the stored record, or makes a new one on the first start. Called once at start-up.</summary>
     public void Init()
     {
