@@ -2,17 +2,20 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-/// <summary>The finish: a chequered band across the road under a banner on two poles.</summary>
+/// <summary>The finish: a chequered band across the road, under a "FINISH" banner on two posts behind it.</summary>
 public static class FinishArt
 {
-    private static MapSprite? _band, _backPole, _frontPole, _banner, _flag;
+    private static MapSprite? _band, _gate, _flag;
 
     private const float Cell = 0.28f;
+    private const float PostX = 1.05f;
+    private const float BannerHeight = 0.85f;
     private static readonly Color _pole = Color.Hex(0xE8E6F5);
     private static readonly Color _poleShade = Color.Hex(0xA8A6C8);
+    private static readonly Color _banner = Color.Hex(0x2B2F66);
 
-    public static float bannerY => MapPlaces.Sidewalk + 3.9f;
-    public static float frontBase => MapPlaces.RoadBottom - 0.25f;
+    public static float bannerTop => MapPlaces.Sidewalk + 3.5f;
+    public static Vector2 flagRoot => new(-PostX, bannerTop + 0.35f);
 
     public static MapSprite band => _band ??= new("finish band", new Rect(-0.5f, MapPlaces.RoadBottom, 1.4f, MapPlaces.RoadTop - MapPlaces.RoadBottom), static (in MapPen p) =>
     {
@@ -33,38 +36,32 @@ public static class FinishArt
         }
     });
 
-    public static MapSprite backPole => _backPole ??= new("finish back pole", new Rect(-0.2f, MapPlaces.Sidewalk - 0.1f, 0.4f, bannerY - MapPlaces.Sidewalk + 0.5f), static (in MapPen p) =>
+    /// <summary>The two posts and the banner between them, standing on the back sidewalk.</summary>
+    public static MapSprite gate => _gate ??= new("finish gate", new Rect(-PostX - 0.3f, MapPlaces.Sidewalk - 0.1f, 2 * PostX + 0.6f, bannerTop - MapPlaces.Sidewalk + 0.45f), static (in MapPen p) =>
     {
-        float b = MapPlaces.Sidewalk;
-        p.Ellipse(0, b + 0.02f, 0.18f, 0.05f, MapColors.shadow);
-        p.Rect(-0.07f, b, 0.14f, bannerY - b + 0.3f, _poleShade);
-        p.Rect(-0.07f, b, 0.09f, bannerY - b + 0.3f, _pole);
-        p.Circle(0, bannerY + 0.32f, 0.1f, MapColors.gold);
-    });
-
-    public static MapSprite frontPole => _frontPole ??= new("finish front pole", new Rect(0.2f, frontBase - 0.1f, 0.4f, bannerY - frontBase + 0.5f), static (in MapPen p) =>
-    {
-        float b = frontBase, x = 0.4f;
-        p.Ellipse(x, b + 0.02f, 0.2f, 0.06f, MapColors.shadow);
-        p.Rect(x - 0.08f, b, 0.16f, bannerY - b + 0.3f, _poleShade);
-        p.Rect(x - 0.08f, b, 0.1f, bannerY - b + 0.3f, _pole);
-        p.Circle(x, bannerY + 0.32f, 0.11f, MapColors.gold);
-    });
-
-    /// <summary>The banner between the two poles' tops, chequered along its length.</summary>
-    public static MapSprite banner => _banner ??= new("finish banner", new Rect(-0.15f, bannerY - 0.45f, 0.7f, 0.9f), static (in MapPen p) =>
-    {
-        float y = bannerY;
-        p.Quad(-0.05f, y + 0.35f, 0.45f, y + 0.28f, 0.45f, y - 0.28f, -0.05f, y - 0.2f, MapColors.danger);
-        for (int i = 0; i < 4; i++)
+        float b = MapPlaces.Sidewalk, top = bannerTop;
+        for (int side = -1; side <= 1; side += 2)
         {
-            float x = -0.05f + i * 0.125f, yt = y + 0.35f - i * 0.0175f;
-            var c = i % 2 == 0 ? MapColors.white : MapColors.ink;
-            p.Quad(x, yt, x + 0.125f, yt - 0.0175f, x + 0.125f, yt - 0.19f, x, yt - 0.17f, c);
+            float x = side * PostX;
+            p.Ellipse(x, b + 0.02f, 0.2f, 0.05f, MapColors.shadow);
+            p.Rect(x - 0.08f, b, 0.16f, top - b + 0.2f, _poleShade);
+            p.Rect(x - 0.08f, b, 0.1f, top - b + 0.2f, _pole);
+            p.Circle(x, top + 0.25f, 0.12f, MapColors.gold);
         }
+        float w = 2 * PostX + 0.1f, y0 = top - BannerHeight;
+        p.Rect(-w * 0.5f, y0, w, BannerHeight, _banner);
+        // Chequered edges above and below the word.
+        int cells = (int)(w / 0.16f);
+        float cw = w / cells;
+        for (int i = 0; i < cells; i++)
+        {
+            p.Rect(-w * 0.5f + i * cw, top - 0.16f, cw, 0.16f, i % 2 == 0 ? MapColors.white : MapColors.ink);
+            p.Rect(-w * 0.5f + i * cw, y0, cw, 0.16f, i % 2 == 1 ? MapColors.white : MapColors.ink);
+        }
+        p.Text("FINISH", 0, top - 0.2f, 0.46f, MapColors.caution);
     });
 
-    /// <summary>A chequered flag hinged at its own origin on the back pole's top.</summary>
+    /// <summary>A chequered flag hinged at its own origin on a post's top.</summary>
     public static MapSprite flag => _flag ??= new("finish flag", new Rect(-0.05f, -0.5f, 1.0f, 0.55f), static (in MapPen p) =>
     {
         for (int row = 0; row < 3; row++)

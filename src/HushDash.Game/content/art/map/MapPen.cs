@@ -86,6 +86,10 @@ public readonly struct MapPen(IRenderer r, Color tint)
         }
     }
 
+    /// <summary>One line of text centred on x, its top at y, <paramref name="size"/> units tall.</summary>
+    public void Text(string text, float x, float top, float size, Color c) =>
+        r.DrawText(text, new Vector2(x, top), size, c * tint, TextAlign.Center);
+
     /// <summary>Draws another sprite stretched over a box centred at (cx, cy).</summary>
     public void Sprite(Engine.Rendering.VectorSprite sprite, float cx, float cy, float w, float h)
     {

@@ -31,7 +31,7 @@ public static class SkyArt
                 p.Circle(s.X, s.Y, s.Z, i % 3 == 0 ? MapColors.star : MapColors.starDim);
             }
             // The moon, with a soft halo.
-            const float mx = 2.6f, my = 4.4f;
+            const float mx = 2.4f, my = 5.5f;
             p.Glow(mx, my, 2.2f, new Color(1f, 0.95f, 0.75f, 0.18f), new Color(1f, 0.95f, 0.75f, 0f));
             p.Circle(mx, my, 0.85f, MapColors.moon);
             p.Circle(mx - 0.25f, my + 0.2f, 0.18f, MapColors.moonShade);

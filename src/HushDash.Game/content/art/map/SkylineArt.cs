@@ -111,7 +111,7 @@ public static class SkylineArt
     private static Layout Downtown(Random rnd)
     {
         var l = new Layout();
-        Row(l, rnd, 1.0f, 1.8f, 3.6f, 6.6f, 0.25f, MapColors.farBuilding, MapColors.farBuildingEdge, 0.25f, _litFar, 0.3f, 0.45f, true);
+        Row(l, rnd, 1.0f, 1.8f, 3.4f, 5.4f, 0.25f, MapColors.farBuilding, MapColors.farBuildingEdge, 0.25f, _litFar, 0.3f, 0.45f, true);
         Row(l, rnd, 1.4f, 2.4f, 1.8f, 4.2f, 0.15f, MapColors.building, MapColors.buildingLight, 0.38f, _lit, 0.34f, 0.42f, true);
         return l;
     }
@@ -139,16 +139,16 @@ public static class SkylineArt
     private static Layout Neon(Random rnd)
     {
         var l = new Layout();
-        Row(l, rnd, 0.9f, 1.6f, 3.0f, 6.0f, 0.3f, MapColors.farBuilding, MapColors.farBuildingEdge, 0.3f, _litFar, 0.3f, 0.4f, true);
+        Row(l, rnd, 0.9f, 1.6f, 3.0f, 5.2f, 0.3f, MapColors.farBuilding, MapColors.farBuildingEdge, 0.3f, _litFar, 0.3f, 0.4f, true);
         Row(l, rnd, 1.6f, 2.6f, 1.6f, 3.4f, 0.2f, MapColors.building, MapColors.buildingLight, 0.3f, _lit, 0.36f, 0.44f, false);
-        // Neon signs hung on the near blocks.
+        // Upright neon signs hung on the near blocks: a lit frame and a column of letters.
         for (float x = 0.9f; x < Period - 1f; x += 2.7f)
         {
             var c = _neon[rnd.Next(_neon.Length)];
-            float y = Base + Range(rnd, 0.9f, 1.6f);
-            l.boxes.Add(new Box(x, y, 0.12f, 0.9f, c));
-            l.boxes.Add(new Box(x + 0.3f, y + 0.25f, 0.9f, 0.12f, c));
-            l.boxes.Add(new Box(x + 0.3f, y + 0.55f, 0.6f, 0.12f, c));
+            float y = Base + Range(rnd, 0.5f, 1.1f);
+            l.boxes.Add(new Box(x, y, 0.36f, 1.3f, c));
+            l.boxes.Add(new Box(x + 0.05f, y + 0.05f, 0.26f, 1.2f, MapColors.windowDark));
+            for (int i = 0; i < 4; i++) l.boxes.Add(new Box(x + 0.11f, y + 0.14f + i * 0.28f, 0.14f, 0.17f, c));
         }
         return l;
     }
