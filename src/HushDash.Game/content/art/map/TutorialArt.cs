@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Rendering;
 
 namespace HushDash.Game;
 
@@ -6,6 +7,8 @@ namespace HushDash.Game;
 public static class TutorialArt
 {
     private static MapSprite? _ring, _hand;
+    // Looked up once: the drawing runs every frame.
+    private static VectorSprite? _icon;
 
     public static MapSprite ring => _ring ??= new("tutorial ring", new Rect(-0.8f, -0.3f, 1.6f, 0.6f), static (in MapPen p) =>
     {
@@ -19,6 +22,6 @@ public static class TutorialArt
     public static MapSprite hand => _hand ??= new("tutorial hand", new Rect(-0.45f, -0.45f, 0.9f, 0.9f), static (in MapPen p) =>
     {
         p.Circle(0, 0, 0.44f, new Color(0.1f, 0.1f, 0.25f, 0.55f));
-        p.Sprite(Icons.Sprite(IconKind.Hand), 0, -0.02f, 0.72f, 0.72f);
+        p.Sprite(_icon ??= Icons.Sprite(IconKind.Hand), 0, -0.02f, 0.72f, 0.72f);
     });
 }
