@@ -218,6 +218,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void ApplyClip(Rect r)
     {
+        // An empty clip (a masked row scrolled out of its view) shows nothing; rounding its edges outwards
+        // would open a one-pixel strip.
+        if (r.width <= 0 || r.height <= 0)
+        {
+            Raylib.BeginScissorMode(_layout.X, _layout.Y, 0, 0);
+            return;
+        }
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
         Raylib.BeginScissorMode(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
