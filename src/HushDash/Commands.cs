@@ -5,5 +5,4 @@ internal static partial class Commands
 {
     public static int Simulate(CommandLine cl) => 0;
     public static int Bench(CommandLine cl) => 0;
-    public static int Gallery(CommandLine cl) => 0;
 }

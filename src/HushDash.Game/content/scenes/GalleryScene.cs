@@ -1,0 +1,193 @@
+using HushDash.Engine;
+using HushDash.Engine.Animation;
+using HushDash.Engine.Rendering;
+using HushDash.Engine.UI;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// The "Gallery" scene, for reviewing the characters' art: page after page of labelled skins, every
+/// figure on a page playing its animations one after another, then the next page, round and round.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    /// <summary>Page shown first (0-based); set before the scene loads.</summary>
+    public static int startPage { get; set; }
+    /// <summary>Animation shown first on that page (0-based).</summary>
+    public static int startAnimation { get; set; }
+    /// <summary>Seconds each animation plays before the next.</summary>
+    public static float secondsPerAnimation { get; set; } = 2.4f;
+
+    private static readonly Color Background = Color.Hex(0x111633);
+    private static readonly Color Panel = Color.Hex(0x1C2350);
+    private static readonly Color Ground = Color.Hex(0x2A3266);
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 8f;
+        cam.backgroundColor = Background;
+        camGo.transform.position = new Vector3(0, 0, -10);
+
+        var canvasGo = GameObject.CreateUI("Gallery Canvas");
+        canvasGo.AddComponent<Canvas>().sortingOrder = 10;
+
+        var director = new GameObject("Gallery").AddComponent<Director>();
+        director._canvas = canvasGo.transform;
+        director._pages = Pages();
+    }
+
+    internal sealed record Page(string title, SkeletonData data, string[] skins, string[] animations, bool[] loops,
+        int columns, int rows, float scale, Vector2 anchor);
+
+    private static List<Page> Pages()
+    {
+        var pages = new List<Page>();
+        var runnerSkins = new List<string>(RunnerArt.SkinNames);
+        bool[] runnerLoops = [true, true, true, true, false, false, false];
+        pages.Add(new Page("Runner skins 1/2", RunnerArt.Data, runnerSkins.GetRange(0, 9).ToArray(), RunnerArt.Animations, runnerLoops,
+            3, 3, 1.75f, new Vector2(0.5f, 0.22f)));
+        pages.Add(new Page("Runner skins 2/2", RunnerArt.Data, runnerSkins.GetRange(9, runnerSkins.Count - 9).ToArray(), RunnerArt.Animations, runnerLoops,
+            2, 2, 2.5f, new Vector2(0.5f, 0.2f)));
+        pages.Add(new Page("Shooting figure skins", ShooterArt.Data, ShooterArt.SkinNames, ShooterArt.Animations, [true, false],
+            2, 2, 1.6f, new Vector2(0.3f, 0.12f)));
+        bool[] bossLoops = [true, false, false, false, false, false];
+        pages.Add(new Page("Boss skins", BossArt.Data, BossArt.SkinNames, BossArt.Animations, bossLoops,
+            3, 3, 0.44f, new Vector2(0.6f, 0.2f)));
+        return pages;
+    }
+
+    /// <summary>Builds each page's figures and labels and moves through the animations.</summary>
+    private sealed class Director : Component
+    {
+        internal Transform _canvas = null!;
+        internal List<Page> _pages = new();
+
+        private readonly List<GameObject> _pageObjects = new();
+        private readonly List<SkeletonAnimation> _figures = new();
+        private readonly List<Label> _animLabels = new();
+        private Label? _title;
+        private int _page, _anim;
+        private float _clock;
+
+        protected override void Start()
+        {
+            _page = Math.Clamp(startPage, 0, Math.Max(0, _pages.Count - 1));
+            ShowPage(_page, startAnimation);
+        }
+
+        protected override void Update()
+        {
+            if (_pages.Count == 0) return;
+            _clock += Time.unscaledDeltaTime;
+            if (_clock < secondsPerAnimation) return;
+            _clock = 0;
+            _anim++;
+            if (_anim >= _pages[_page].animations.Length)
+            {
+                _page = (_page + 1) % _pages.Count;
+                ShowPage(_page, 0);
+            }
+            else PlayAll();
+        }
+
+        private void ShowPage(int index, int anim)
+        {
+            foreach (var go in _pageObjects) Destroy(go);
+            _pageObjects.Clear();
+            _figures.Clear();
+            _animLabels.Clear();
+
+            var page = _pages[index];
+            _anim = Math.Clamp(anim, 0, page.animations.Length - 1);
+            var view = Camera.main!.worldRect;
+            float top = view.yMax - 1.3f;
+            float cellW = view.width / page.columns, cellH = (top - view.yMin) / page.rows;
+
+            var backdrop = new GameObject("Backdrop").AddComponent<Backdrop>();
+            backdrop.sortingLayer = SortingLayers.Background;
+            _pageObjects.Add(backdrop.gameObject);
+            _title = MakeLabel($"{page.title}   ·   page {index + 1} of {_pages.Count}", new Vector2(540, 1920 - 70), 54, Color.Hex(0xFFE9A8));
+            MakeLabel("every skin plays each animation in turn", new Vector2(540, 1920 - 130), 30, Color.Hex(0x9AA3D6));
+
+            for (int i = 0; i < page.skins.Length; i++)
+            {
+                int col = i % page.columns, row = i / page.columns;
+                float x0 = view.xMin + col * cellW, y0 = top - (row + 1) * cellH;
+                backdrop.panels.Add(new Rect(x0 + 0.12f, y0 + 0.12f, cellW - 0.24f, cellH - 0.24f));
+                var feet = new Vector2(x0 + cellW * page.anchor.X, y0 + cellH * page.anchor.Y);
+                backdrop.grounds.Add(new Rect(x0 + 0.3f, feet.Y - 0.06f, cellW - 0.6f, 0.06f));
+
+                var go = new GameObject($"{page.skins[i]}");
+                go.transform.position = new Vector3(feet.X, feet.Y, 0);
+                go.transform.localScale = new Vector3(page.scale, page.scale, 1);
+                var sk = go.AddComponent<SkeletonAnimation>();
+                sk.skeletonData = page.data;
+                sk.initialSkinName = page.skins[i];
+                sk.useUnscaledTime = true;
+                sk.sortingLayer = SortingLayers.Characters;
+                sk.Initialize(true);
+                _figures.Add(sk);
+                _pageObjects.Add(go);
+
+                var labelAt = ToCanvas(new Vector2(x0 + cellW * 0.5f, y0 + 0.62f));
+                MakeLabel(page.skins[i], labelAt, 40, Color.white);
+                _animLabels.Add(MakeLabel("", labelAt - new Vector2(0, 44), 30, Color.Hex(0x9AA3D6)));
+            }
+            PlayAll();
+        }
+
+        private void PlayAll()
+        {
+            var page = _pages[_page];
+            string anim = page.animations[_anim];
+            bool loop = page.loops[_anim];
+            for (int i = 0; i < _figures.Count; i++)
+            {
+                _figures[i].AnimationState.SetAnimation(0, anim, loop);
+                _animLabels[i].text = $"\"{anim}\"  ({_anim + 1}/{page.animations.Length})";
+            }
+        }
+
+        private Label MakeLabel(string text, Vector2 at, float size, Color color)
+        {
+            var go = GameObject.CreateUI("Label", _canvas);
+            var rt = go.rectTransform;
+            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            rt.anchoredPosition = at;
+            rt.sizeDelta = new Vector2(1000, size * 1.4f);
+            var label = go.AddComponent<Label>();
+            label.text = text;
+            label.fontSize = size;
+            label.color = color;
+            label.shadowColor = Color.Hex(0x000000, 0.5f);
+            _pageObjects.Add(go);
+            return label;
+        }
+
+        private static Vector2 ToCanvas(Vector2 world)
+        {
+            var view = Camera.main!.worldRect;
+            float k = 1920f / view.height;
+            return new Vector2((world.X - view.xMin) * k, (world.Y - view.yMin) * k);
+        }
+    }
+
+    /// <summary>The page's panels and ground lines.</summary>
+    private sealed class Backdrop : WorldRenderer
+    {
+        public readonly List<Rect> panels = new();
+        public readonly List<Rect> grounds = new();
+
+        public override void Draw(IRenderer r, in Matrix3x2 worldToFrame)
+        {
+            foreach (var p in panels) r.FillRoundedRect(p, 0.3f, Panel);
+            foreach (var g in grounds) r.FillRoundedRect(g, 0.03f, Ground);
+        }
+    }
+}
