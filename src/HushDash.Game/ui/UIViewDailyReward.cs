@@ -1,0 +1,126 @@
+using HushDash.Engine;
+using HushDash.Engine.UI;
+using Toolkit.UI;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// The seven-day login calendar pop-up. It keeps the main menu's reward badge current and runs the
+/// one-time reward tutorial: the close button locked and a hand on the cells until a claim, then a hand
+/// on the close button.
+/// </summary>
+public class UIViewDailyReward : UIView
+{
+    public const string ClosePlacement = "close_daily";
+
+    internal GameObject _itemTutorialHand = null!;
+    internal GameObject _closeTutorialHand = null!;
+    internal RectTransform _contentPanel = null!;
+    internal Button _closeButton = null!;
+    internal List<UIItemDailyReward> _items = new();
+    internal bool _isTutorial;
+
+    private readonly Action _hideNow;
+    private readonly Action _baseHide;
+
+    public UIViewDailyReward()
+    {
+        _hideNow = Hide;
+        _baseHide = base.Hide;
+    }
+
+    public bool isTutorial => _isTutorial;
+    public IReadOnlyList<UIItemDailyReward> items => _items;
+
+    protected override void OnEnable()
+    {
+        _closeButton.onClick.AddListener(OnCloseButtonClick);
+        UIItemDailyReward.onClaim += OnClaimTutorialItem;
+    }
+
+    protected override void OnDisable()
+    {
+        _closeButton.onClick.RemoveListener(OnCloseButtonClick);
+        UIItemDailyReward.onClaim -= OnClaimTutorialItem;
+    }
+
+    public override void Init()
+    {
+        base.Init();
+        LoadConfigToItems();
+        LoadDataToItems();
+        CheckHasClaimableItem();
+    }
+
+    public void LoadConfigToItems()
+    {
+        var list = ConfigManager.Instance.GetConfig<ConfigListDailyReward>();
+        if (list == null) return;
+        for (int i = 0; i < list.dailyRewards.Count && i < _items.Count; i++) _items[i].LoadConfig(list.dailyRewards[i]);
+    }
+
+    public void LoadDataToItems()
+    {
+        var days = DataManager.Instance.gameData.dailyRewardDatas;
+        for (int i = 0; i < days.Count && i < _items.Count; i++) _items[i].LoadData(days[i]);
+    }
+
+    public void CheckHasClaimableItem()
+    {
+        var menu = UIManager.Instance.GetView<UIViewMainMenu>();
+        menu?.SetNotifyDailyRewardClaimable(false);
+        for (int i = 0; i < _items.Count; i++)
+        {
+            if (!_items[i].IsClaimable) continue;
+            menu?.SetNotifyDailyRewardClaimable(true);
+            return;
+        }
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _isTutorial = false;
+        _closeTutorialHand.SetActive(false);
+        _itemTutorialHand.SetActive(false);
+        AdsManager.instance.ShowMRECsBottom();
+        PopupAnimation.Appear(_canvasGroup, _contentPanel);
+        LoadDataToItems();
+        CheckHasClaimableItem();
+    }
+
+    /// <summary>Opens the calendar with the close button locked until a day is claimed; the main menu's reward tutorial calls it.</summary>
+    public void ShowTutorial()
+    {
+        Show();
+        _itemTutorialHand.SetActive(true);
+        _closeButton.interactable = false;
+        _isTutorial = true;
+    }
+
+    /// <summary>A cell was claimed: during the tutorial the hand moves to the close button, which unlocks.</summary>
+    public void OnClaimTutorialItem()
+    {
+        if (!_isTutorial) return;
+        _itemTutorialHand.SetActive(false);
+        _closeTutorialHand.SetActive(true);
+        _isTutorial = false;
+        _closeButton.interactable = true;
+        DataManager.Instance.gameData.isFinishDailyRewardTutorial = true;
+        DataManager.Instance.Save();
+    }
+
+    public override void Hide()
+    {
+        if (!_isShowing) return;
+        PopupAnimation.Disappear(_canvasGroup, _contentPanel, _baseHide);
+        CheckHasClaimableItem();
+    }
+
+    public void OnCloseButtonClick()
+    {
+        GameSound.Play(Sounds.click);
+        AdsManager.instance.HideMRECs();
+        AdsManager.instance.ShowAdUnit(_hideNow, ClosePlacement);
+    }
+}
