@@ -124,7 +124,7 @@ public static class SkylineArt
         Row(l, rnd, 1.6f, 2.6f, 2.4f, 4.0f, 0.1f, MapColors.farBuilding, MapColors.farBuildingEdge, 0.2f, _litFar, 0.34f, 0.5f, false);
         Row(l, rnd, 1.2f, 2.0f, 1.4f, 2.8f, 0.05f, MapColors.buildingBrick, MapColors.buildingBrickLight, 0.45f, _lit, 0.4f, 0.5f, false);
         // Water towers on legs.
-        for (float x = 1.5f; x < Period; x += 5.1f)
+        for (float x = 1.0f; x < Period - 1f; x += 5f)
         {
             l.boxes.Add(new Box(x, Base + 2.6f, 0.06f, 0.5f, _tank));
             l.boxes.Add(new Box(x + 0.5f, Base + 2.6f, 0.06f, 0.5f, _tank));
