@@ -50,6 +50,8 @@ public static class JsonFile
         text = "";
         try
         {
+            // A directory in the file's place is not "no file": writing there would fail on every save.
+            if (Directory.Exists(path)) return Reject(path, "it is a directory");
             if (!File.Exists(path)) return DataFileStatus.Missing;
             text = File.ReadAllText(path);
             return DataFileStatus.Read;
