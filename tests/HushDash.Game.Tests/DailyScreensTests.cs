@@ -166,6 +166,21 @@ public class DailyScreensTests
     }
 
     [Fact]
+    public void A_tutorial_with_nothing_to_claim_leaves_the_close_button_usable()
+    {
+        var world = new DailyWorld(screens: true);
+        world.Launch();
+        DailyRewardManager.Instance.ClaimDailyReward(1);
+        world.host.Frames(2);
+
+        world.reward.ShowTutorial();
+        world.reward._closeButton.Press();
+        world.Settle();
+
+        Assert.False(world.reward.IsShowing);
+    }
+
+    [Fact]
     public void Coin_days_show_their_amount_and_skin_days_their_skin_panel()
     {
         var world = new DailyWorld(screens: true).Open();

@@ -69,12 +69,7 @@ public class UIViewDailyReward : UIView
     {
         var menu = UIManager.Instance.GetView<UIViewMainMenu>();
         menu?.SetNotifyDailyRewardClaimable(false);
-        for (int i = 0; i < _items.Count; i++)
-        {
-            if (!_items[i].IsClaimable) continue;
-            menu?.SetNotifyDailyRewardClaimable(true);
-            return;
-        }
+        if (HasClaimableItem()) menu?.SetNotifyDailyRewardClaimable(true);
     }
 
     public override void Show()
@@ -83,6 +78,7 @@ public class UIViewDailyReward : UIView
         _isTutorial = false;
         _closeTutorialHand.SetActive(false);
         _itemTutorialHand.SetActive(false);
+        _closeButton.interactable = true;
         AdsManager.instance.ShowMRECsBottom();
         PopupAnimation.Appear(_canvasGroup, _contentPanel);
         LoadDataToItems();
@@ -94,8 +90,17 @@ public class UIViewDailyReward : UIView
     {
         Show();
         _itemTutorialHand.SetActive(true);
-        _closeButton.interactable = false;
+        // With nothing to claim (a profile whose day 1 is somehow paid already) a locked close button
+        // would hold the player here for good.
+        _closeButton.interactable = !HasClaimableItem();
         _isTutorial = true;
+    }
+
+    private bool HasClaimableItem()
+    {
+        for (int i = 0; i < _items.Count; i++)
+            if (_items[i].IsClaimable) return true;
+        return false;
     }
 
     /// <summary>A cell was claimed: during the tutorial the hand moves to the close button, which unlocks.</summary>
