@@ -190,6 +190,7 @@ public class DailyMissionsTests
     [InlineData("onWinGame", MissionType.Win)]
     [InlineData("onRevive", MissionType.Revive)]
     [InlineData("onShootBoss", MissionType.KillBoss)]
+    [InlineData("onScanHitPlayer", MissionType.GetCaught)]
     public void Each_run_event_counts_for_its_own_missions_only(string raised, MissionType counted)
     {
         var world = new DailyWorld();

@@ -74,11 +74,12 @@ internal sealed class DailyWorld
 
     public int[] ClaimableDays => data.dailyRewardDatas.Where(d => d.isClamable && !d.isClaimed).Select(d => d.day).ToArray();
 
-    /// <summary>Raises one of the run controller's static events as the run would.</summary>
-    public static void Raise(string gameplayEvent)
+    /// <summary>Raises one of the run's static events (the run controller's, or the boss's "onScanHitPlayer") as the run would.</summary>
+    public static void Raise(string runEvent)
     {
-        var field = typeof(GameplayController).GetField(gameplayEvent, BindingFlags.Static | BindingFlags.NonPublic)
-            ?? throw new InvalidOperationException("no event " + gameplayEvent);
+        var owner = runEvent == nameof(BossController.onScanHitPlayer) ? typeof(BossController) : typeof(GameplayController);
+        var field = owner.GetField(runEvent, BindingFlags.Static | BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException("no event " + runEvent);
         ((Action?)field.GetValue(null))?.Invoke();
     }
 
