@@ -18,6 +18,8 @@ internal static class FuzzInputs
     public const int Iterations = 400;
 
     private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
+    // Authored seeds may carry comments and trailing commas; the rewritten forms drop them.
+    private static readonly JsonDocumentOptions SeedOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
     /// <summary>Values of every JSON kind, and texts that only look like JSON values.</summary>
     private static readonly string[] OddValues =
@@ -30,6 +32,8 @@ internal static class FuzzInputs
     };
 
     public static Gen<string> OddValue { get; } = Gen.Frequency(
+        // A null where a list, an entry or a text should be is the likeliest slip of a hand-edited file.
+        (3, Gen.Const("null")),
         (6, Gen.OneOf(OddValues)),
         (1, Gen.Int.Select(static i => i.ToString(CultureInfo.InvariantCulture))),
         (1, Gen.Long.Select(static l => l.ToString(CultureInfo.InvariantCulture))),
@@ -48,7 +52,8 @@ internal static class FuzzInputs
             (2, JsonLikeText),
             (3, Truncated(seed)),
             (4, OneByte(seed)),
-            (5, WrongValue(seed)),
+            (4, WrongValue(seed)),
+            (3, WrongShape(seed)),
             (2, RepeatedKey(seed)),
             (1, Deep(seed)),
             (1, Gen.OneOf(Empty)),
@@ -103,12 +108,12 @@ internal static class FuzzInputs
     /// <summary>One value of the seed (the whole of it, a field, a list entry, a field of an entry) replaced by an odd one.</summary>
     public static Gen<FuzzFile> WrongValue(byte[] seed)
     {
-        using var doc = JsonDocument.Parse(seed);
+        using var doc = JsonDocument.Parse(seed, SeedOptions);
         int nodes = CountNodes(doc.RootElement);
         string json = Encoding.UTF8.GetString(seed);
         return Gen.Select(Gen.Int[0, nodes - 1], OddValue, (target, value) =>
         {
-            using var d = JsonDocument.Parse(json);
+            using var d = JsonDocument.Parse(json, SeedOptions);
             int index = 0;
             var sb = new StringBuilder();
             Rewrite(d.RootElement, ref index, target, value, sb);
@@ -116,15 +121,36 @@ internal static class FuzzInputs
         });
     }
 
+    /// <summary>One list or record of the seed (the whole, a field, an entry) replaced by an odd value: a null entry, a text for a list...</summary>
+    public static Gen<FuzzFile> WrongShape(byte[] seed)
+    {
+        using var doc = JsonDocument.Parse(seed, SeedOptions);
+        var containers = new List<int>();
+        int index = 0;
+        CollectContainers(doc.RootElement, ref index, containers);
+        string json = Encoding.UTF8.GetString(seed);
+        return Gen.Select(Gen.OneOf(containers.ToArray()), OddValue, (target, value) =>
+        {
+            using var d = JsonDocument.Parse(json, SeedOptions);
+            int i = 0;
+            var sb = new StringBuilder();
+            Rewrite(d.RootElement, ref i, target, value, sb);
+            return new FuzzFile($"list or record {target} made {value}", Encoding.UTF8.GetBytes(sb.ToString()), FuzzVerdict.Either);
+        });
+    }
+
     /// <summary>One key of the seed's outer object written again with another value, before or after the first.</summary>
     public static Gen<FuzzFile> RepeatedKey(byte[] seed)
     {
-        using var doc = JsonDocument.Parse(seed);
+        using var doc = JsonDocument.Parse(seed, SeedOptions);
         var names = doc.RootElement.ValueKind == JsonValueKind.Object
             ? doc.RootElement.EnumerateObject().Select(static p => p.Name).ToArray()
             : [];
         if (names.Length == 0) return WrongValue(seed);
-        string json = Encoding.UTF8.GetString(seed).Trim();
+        int none = 0;
+        var canonical = new StringBuilder();
+        Rewrite(doc.RootElement, ref none, -1, "", canonical);
+        string json = canonical.ToString();
         return Gen.Select(Gen.OneOf(names), OddValue, Gen.Bool, (name, value, first) =>
         {
             string pair = JsonSerializer.Serialize(name) + ":" + value;
@@ -136,7 +162,7 @@ internal static class FuzzInputs
     /// <summary>Arrays or objects nested ten thousand deep, alone or as the value of one of the seed's keys.</summary>
     public static Gen<FuzzFile> Deep(byte[] seed)
     {
-        using var doc = JsonDocument.Parse(seed);
+        using var doc = JsonDocument.Parse(seed, SeedOptions);
         var names = doc.RootElement.ValueKind == JsonValueKind.Object
             ? doc.RootElement.EnumerateObject().Select(static p => p.Name).ToArray()
             : ["x"];
@@ -177,6 +203,21 @@ internal static class FuzzInputs
         else if (e.ValueKind == JsonValueKind.Array)
             foreach (var x in e.EnumerateArray()) n += CountNodes(x);
         return n;
+    }
+
+    private static void CollectContainers(JsonElement e, ref int index, List<int> into)
+    {
+        int self = index++;
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            into.Add(self);
+            foreach (var p in e.EnumerateObject()) CollectContainers(p.Value, ref index, into);
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            into.Add(self);
+            foreach (var x in e.EnumerateArray()) CollectContainers(x, ref index, into);
+        }
     }
 
     private static void Rewrite(JsonElement e, ref int index, int target, string value, StringBuilder sb)

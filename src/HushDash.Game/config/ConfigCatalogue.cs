@@ -90,7 +90,8 @@ public static class ConfigCatalogue
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
                                       or InvalidOperationException or NotSupportedException)
         {
-            faults.Add($"{file}: unreadable: {e.Message}");
+            // The parser quotes the bad text, line breaks and all; a fault is one line.
+            faults.Add($"{file}: unreadable: {e.Message.ReplaceLineEndings(" ")}");
             return null;
         }
     }

@@ -28,11 +28,14 @@ public class DataManager : SingletonMono<DataManager>
             CreateNewData();
             return;
         }
-        string text = PlayerPrefs.GetString(_dataKey, "");
+        // A hand-edited store may hold a number here; that too is the player's and is kept as it is.
+        PlayerPrefs.store.TryGet(_dataKey, out var stored);
+        string text = stored.kind == PrefKind.String ? stored.stringValue ?? "" : "";
         if (!GameDataJson.TryRead(text, out var data, out string reason))
         {
-            // The old text is kept whole under a key of its own, never overwritten unseen.
-            string aside = KeepAside(text);
+            if (stored.kind != PrefKind.String) reason = "it is a number, not a text";
+            // The old value is kept whole under a key of its own, never overwritten unseen.
+            string aside = KeepAside(stored);
             Log.Warning($"Saved game \"{_dataKey}\" could not be read ({reason}); kept as \"{aside}\", starting a new profile.");
             CreateNewData();
             return;
@@ -74,12 +77,17 @@ public class DataManager : SingletonMono<DataManager>
         PlayerPrefs.Save();
     }
 
-    private string KeepAside(string text)
+    private string KeepAside(PrefValue value)
     {
         string stamp = Services.clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string key = _dataKey + ".unreadable-" + stamp;
         for (int n = 2; PlayerPrefs.HasKey(key); n++) key = _dataKey + ".unreadable-" + stamp + "-" + n;
-        PlayerPrefs.SetString(key, text);
+        switch (value.kind)
+        {
+            case PrefKind.Int: PlayerPrefs.SetInt(key, value.intValue); break;
+            case PrefKind.Float: PlayerPrefs.SetFloat(key, value.floatValue); break;
+            default: PlayerPrefs.SetString(key, value.stringValue ?? ""); break;
+        }
         PlayerPrefs.Save();
         return key;
     }

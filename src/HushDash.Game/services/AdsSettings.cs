@@ -76,7 +76,7 @@ public sealed class AdsSettings
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            faults.Add($"{FileName}: unreadable ({e.Message}); advertisements are off");
+            faults.Add($"{FileName}: unreadable ({e.Message.ReplaceLineEndings(" ")}); advertisements are off");
             return new AdsSettings { isDebug = true };
         }
     }
