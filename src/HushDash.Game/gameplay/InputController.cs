@@ -1,0 +1,55 @@
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
+using HushDash.Engine.UI;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// The play area: counts the fingers on it and reports only the first going down and the last coming up.
+/// A finger that went down while input was off, or before <see cref="SetEnable"/> reset the count, still
+/// raises <see cref="onTouchUp"/> when it lifts; the run controller relies on that to send the runner on.
+/// </summary>
+public class InputController : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public static event Action? onTouchDown;
+    public static event Action? onTouchUp;
+
+    static InputController() => GameHost.ResetHooks += static () =>
+    {
+        onTouchDown = null;
+        onTouchUp = null;
+    };
+
+    internal bool _enable;
+    private int _touchCount;
+
+    public bool isEnable => _enable;
+    public int touchCount => _touchCount;
+
+    /// <summary>Switches input on or off; either way the count starts again from nothing.</summary>
+    public void SetEnable(bool isEnable)
+    {
+        _enable = isEnable;
+        _touchCount = 0;
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => FingerDown();
+
+    public void OnPointerUp(PointerEventData eventData) => FingerUp();
+
+    /// <summary>One finger down on the play area.</summary>
+    public void FingerDown()
+    {
+        if (!_enable) return;
+        if (_touchCount++ == 0) onTouchDown?.Invoke();
+    }
+
+    /// <summary>One finger lifted from the play area.</summary>
+    public void FingerUp()
+    {
+        if (!_enable) return;
+        if (--_touchCount > 0) return;
+        _touchCount = 0;
+        onTouchUp?.Invoke();
+    }
+}
