@@ -16,6 +16,8 @@ public static class GameBootstrap
         Log.Verbose = options.Verbose;
         if (options.ContentDir != null) ContentPaths.Root = options.ContentDir;
         if (options.Seed is int seed) GameRandom.Seed(seed);
+        // The built-in bot touches the game through the host's input, like a player.
+        if (options.Autoplay) AutoPlayer.VirtualFingers.Install(host);
         Services.Configure(new PlatformOptions
         {
             dataDir = options.DataDir,
