@@ -1,0 +1,136 @@
+using HushDash.Engine;
+using HushDash.Engine.Rendering;
+using HushDash.Engine.UI;
+using static HushDash.Game.MenuScreenArt;
+
+namespace HushDash.Game;
+
+/// <summary>
+/// The win screen. The title and the multiplier row sit in the top third and the buttons in the bottom
+/// third, clear of the advertisement that the screen shows in the middle of the frame.
+/// </summary>
+public static class UIViewWinBuilder
+{
+    /// <summary>The multiplier blocks from left to right: the best one in the middle, where the needle passes fastest.</summary>
+    public static readonly int[] Multiples = [2, 3, 5, 3, 2];
+    private const float BlockWidth = 172f, BlockHeight = 124f, BlockGap = 10f;
+    private const float NeedleWidth = 60f, NeedleHeight = 200f, NeedleLift = 12f;
+
+    public static UIViewWin Build()
+    {
+        var view = UiKit.Screen<UIViewWin>(nameof(UIViewWin), ScreenOrder.Result);
+        var root = view.transform;
+        UiKit.Dim(root, 0.72f);
+        var safe = UiKit.SafeArea(root);
+
+        view._titleImage = WinTitle(safe, "LEVEL CLEAR!");
+
+        var main = UiKit.Stretch(safe, "MainPanel");
+        view._mainPanel = main.gameObject;
+
+        var reward = UiKit.Rect(main, "Reward", new Vector2(420, 110), default);
+        Place(reward, Top, new Vector2(0, -350));
+        UiKit.Icon(reward, IconKind.Coin, 96f, new Vector2(-96, 0));
+        UiKit.Text(reward, "+" + UIViewWin.BaseCoins, 82f, Palette.yellow, TextAlign.Left, new Vector2(240, 110), new Vector2(84, 0), "Amount")
+            .outlineColor = Palette.night;
+
+        BuildMultiplierRow(main, view);
+
+        var claim = UiKit.Button(main, "GET 40", ButtonStyle.Accent, new Vector2(720, 196), icon: IconKind.Video, fontSize: 80f, name: "Claim");
+        Place(claim.rect, Bottom, new Vector2(0, 430));
+        view._claimButton = claim.button;
+        view._claimButtonText = claim.label;
+        Pulse(claim.gameObject, 1.04f, 0.6f);
+
+        var noThanks = UiKit.Button(main, "No thanks", ButtonStyle.Ghost, new Vector2(440, 110), fontSize: 52f, name: "NoThanks");
+        Place(noThanks.rect, Bottom, new Vector2(0, 230));
+        view._noThanksButton = noThanks.button;
+
+        var coinPanel = UiKit.Stretch(safe, "CoinPanel");
+        view._coinPanel = coinPanel.gameObject;
+        var rays = Picture(coinPanel, "Rays", Rays, new Vector2(900, 900), new Vector2(0, 40), Palette.yellow.WithAlpha(0.55f));
+        Pulse(rays.gameObject, 1.12f, 0.8f);
+        Picture(coinPanel, "Coins", CoinPile, new Vector2(420, 320), new Vector2(0, 40));
+        view._coinFlyFx = CoinBurst(coinPanel);
+        coinPanel.gameObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>The banner that drops in: a ribbon with three stars over it.</summary>
+    internal static RectTransform WinTitle(Transform safe, string text)
+    {
+        var title = UiKit.Rect(safe, "Title", new Vector2(900, 270), default);
+        Place(title, Top, new Vector2(0, -175));
+        var ribbon = UiKit.Panel(title, new Vector2(860, 136), new Vector2(0, -45), Palette.orange, 60f, "Ribbon");
+        ribbon.color = Palette.yellow;
+        ribbon.gradientBottom = Palette.orange;
+        ribbon.outlineColor = Palette.orangeDark;
+        ribbon.raycastTarget = false;
+        var label = UiKit.Text(ribbon.transform, text, 88f, Palette.text, TextAlign.Center, new Vector2(800, 120), new Vector2(0, 4), "Label");
+        label.outlineColor = Palette.orangeDark;
+        label.outlineWidth = 5f;
+        UiKit.Icon(title, IconKind.Star, 104f, new Vector2(-170, 56));
+        UiKit.Icon(title, IconKind.Star, 130f, new Vector2(0, 70));
+        UiKit.Icon(title, IconKind.Star, 104f, new Vector2(170, 56));
+        return title;
+    }
+
+    private static void BuildMultiplierRow(RectTransform main, UIViewWin view)
+    {
+        int n = Multiples.Length;
+        float rowWidth = n * BlockWidth + (n - 1) * BlockGap;
+        var row = UiKit.Rect(main, "Multipliers", new Vector2(rowWidth + 40, BlockHeight + 40), default);
+        Place(row, Top, new Vector2(0, -505));
+        var track = row.gameObject.AddComponent<Image>();
+        track.color = Palette.well;
+        track.cornerRadius = 40f;
+        track.outlineColor = Palette.panelEdge.WithAlpha(0.6f);
+        track.outlineThickness = 4f;
+        track.raycastTarget = false;
+
+        for (int i = 0; i < n; i++)
+        {
+            float x = -rowWidth * 0.5f + BlockWidth * 0.5f + i * (BlockWidth + BlockGap);
+            var block = UiKit.Image(row, "x" + Multiples[i], BlockColor(Multiples[i]), new Vector2(BlockWidth, BlockHeight), new Vector2(x, 0), 28f);
+            block.gradientBottom = BlockColor(Multiples[i]) * new Color(0.78f, 0.78f, 0.82f);
+            var label = UiKit.Text(block.transform, "x" + Multiples[i], 64f, Palette.text, TextAlign.Center, null, null, "Label");
+            label.outlineColor = Palette.night.WithAlpha(0.6f);
+            var mcb = block.gameObject.AddComponent<MultipleCoinBlock>();
+            mcb.multiple = Multiples[i];
+            view._multipleBlocks.Add(mcb);
+        }
+
+        float travel = rowWidth * 0.5f - 24f;
+        view._needleStartPoint = UiKit.Rect(row, "NeedleStart", new Vector2(8, 8), new Vector2(-travel, 0));
+        view._needleEndPoint = UiKit.Rect(row, "NeedleEnd", new Vector2(8, 8), new Vector2(travel, 0));
+        var needle = UiKit.Image(row, "Needle", Color.white, new Vector2(NeedleWidth, NeedleHeight), new Vector2(-travel, 0));
+        needle.sprite = Needle;
+        // The pivot is the point the blocks test: on the stem at the row's mid-height, with the pointer
+        // standing above the blocks' top edge.
+        needle.rectTransform.pivot = new Vector2(0.5f, 0.5f - NeedleLift / NeedleHeight);
+        view._needle = needle.rectTransform;
+    }
+
+    private static Color BlockColor(int multiple) => multiple switch
+    {
+        >= 5 => Palette.coral,
+        >= 3 => Palette.orange,
+        _ => Palette.mint,
+    };
+
+    /// <summary>Coins bursting up from the pile and raining down, on real time.</summary>
+    private static UIParticleEffect CoinBurst(RectTransform parent)
+    {
+        var fx = Burst(parent, "CoinFly", new Vector2(0, 40), IconKind.Coin, 36);
+        var s = fx.settings;
+        s.shape = ParticleShape.Cone;
+        s.shapeAngle = 40f;
+        s.shapeRadius = 120f;
+        s.startSpeed = new ParticleRange(900f, 1600f);
+        s.startLifetime = new ParticleRange(1.1f, 1.6f);
+        s.startSize = new ParticleRange(60f, 96f);
+        s.endSizeScale = 0.8f;
+        s.gravity = new Vector2(0, -2200f);
+        return fx;
+    }
+}
