@@ -9,8 +9,8 @@ namespace HushDash.Game;
 /// </summary>
 public static class UIViewInventoryBuilder
 {
-    private static readonly Vector2 PanelSize = new(990, 1270);
-    private const float FromTop = 60f;
+    private static readonly Vector2 PanelSize = new(990, 1120);
+    private const float FromTop = 40f;
     private static readonly Vector2 TabSize = new(430, 124);
 
     public static UIViewInventory Build()
