@@ -98,6 +98,37 @@ internal static class ProgressionPopupArt
         return fx;
     }
 
+    /// <summary>The rounded card of a list item or calendar cell, on the rectangle's own object; <paramref name="tappable"/> makes it a button too.</summary>
+    public static UICard ItemCard(RectTransform rt, Color top, Color bottom, float shadow, float edgeOpacity, bool tappable, out Button? button)
+    {
+        var card = rt.gameObject.AddComponent<UICard>();
+        card.color = top;
+        card.gradientBottom = bottom;
+        card.cornerRadius = 38f;
+        card.shadowSize = shadow;
+        card.outlineColor = Palette.panelEdge.WithAlpha(edgeOpacity);
+        card.outlineThickness = 3f;
+        card.raycastTarget = tappable;
+        button = null;
+        if (!tappable) return card;
+        button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        return card;
+    }
+
+    /// <summary>A coloured outline, <paramref name="grow"/> units bigger than the item on each side, with a faint wash inside.</summary>
+    public static RectTransform Outline(Transform item, string name, Vector2 itemSize, float grow, Color color, float thickness, float wash)
+    {
+        var rt = UiKit.Rect(item, name, itemSize + new Vector2(grow * 2, grow * 2));
+        var frame = rt.gameObject.AddComponent<Image>();
+        frame.color = color.WithAlpha(wash);
+        frame.outlineColor = color;
+        frame.outlineThickness = thickness;
+        frame.cornerRadius = 38f + grow;
+        frame.raycastTarget = false;
+        return rt;
+    }
+
     /// <summary>A coin and a bold amount side by side, centred on <paramref name="pos"/>.</summary>
     public static Label CoinAmount(Transform parent, Vector2 pos, float height, float width, out RectTransform group)
     {

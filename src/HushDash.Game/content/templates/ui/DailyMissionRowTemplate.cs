@@ -15,22 +15,8 @@ internal static class DailyMissionRowTemplate
     public static UIItemDailyMission Build(Transform parent, string name, Vector2 pos)
     {
         var rt = UiKit.Rect(parent, name, Size, pos);
-        var card = rt.gameObject.AddComponent<UICard>();
-        card.color = Palette.indigo.Brighten(1.1f);
-        card.gradientBottom = Palette.navy;
-        card.cornerRadius = 38f;
-        card.shadowSize = 10f;
-        card.outlineColor = Palette.panelEdge.WithAlpha(0.5f);
-        card.outlineThickness = 3f;
-        card.raycastTarget = false;
-
-        var frame = UiKit.Rect(rt, "ClaimedHighlight", Size + new Vector2(8, 8));
-        var frameImage = frame.gameObject.AddComponent<Image>();
-        frameImage.color = Palette.gold.WithAlpha(0.08f);
-        frameImage.outlineColor = Palette.gold;
-        frameImage.outlineThickness = 7f;
-        frameImage.cornerRadius = 42f;
-        frameImage.raycastTarget = false;
+        ProgressionPopupArt.ItemCard(rt, Palette.indigo.Brighten(1.1f), Palette.navy, 10f, 0.5f, tappable: false, out _);
+        var frame = ProgressionPopupArt.Outline(rt, "ClaimedHighlight", Size, 4f, Palette.gold, 7f, 0.08f);
 
         float leftX = -Size.X * 0.5f + 40 + 290;
         var description = UiKit.Text(rt, "", 46f, Palette.text, TextAlign.Left, new Vector2(580, 70), new Vector2(leftX, 42), "Description");

@@ -18,24 +18,11 @@ internal static class DailyRewardCellTemplate
     {
         Vector2 size = wide ? WideSize : Size;
         var rt = UiKit.Rect(parent, name, size, pos);
-        var card = rt.gameObject.AddComponent<UICard>();
-        card.color = Palette.panelLight;
-        card.gradientBottom = Palette.panel;
-        card.cornerRadius = 38f;
-        card.shadowSize = 14f;
-        card.outlineColor = Palette.panelEdge.WithAlpha(0.7f);
-        card.outlineThickness = 3f;
-        var button = rt.gameObject.AddComponent<Button>();
-        button.targetGraphic = card;
+        ProgressionPopupArt.ItemCard(rt, Palette.panelLight, Palette.panel, 14f, 0.7f, tappable: true, out var tap);
+        var button = tap!;
         button.disabledColor = new Color(0.7f, 0.72f, 0.82f);
 
-        var frame = UiKit.Rect(rt, "ClaimableFrame", size + new Vector2(14, 14));
-        var glow = frame.gameObject.AddComponent<Image>();
-        glow.color = Palette.yellow.WithAlpha(0.14f);
-        glow.outlineColor = Palette.yellow;
-        glow.outlineThickness = 9f;
-        glow.cornerRadius = 44f;
-        glow.raycastTarget = false;
+        var frame = ProgressionPopupArt.Outline(rt, "ClaimableFrame", size, 7f, Palette.yellow, 9f, 0.14f);
 
         float bandY = size.Y * 0.5f - 50;
         var band = UiKit.Image(rt, "DayBand", Palette.indigo, new Vector2(wide ? 320 : size.X - 40, 68), new Vector2(0, bandY), 34f);

@@ -24,15 +24,7 @@ internal static class SkinItemTemplate
         var body = UiKit.Stretch(cell.transform, "Item");
         float w = CellSize.X, h = CellSize.Y;
 
-        var card = body.gameObject.AddComponent<UICard>();
-        card.color = Palette.panelLight;
-        card.gradientBottom = Palette.panel;
-        card.cornerRadius = 38f;
-        card.shadowSize = 14f;
-        card.outlineColor = Palette.panelEdge.WithAlpha(0.7f);
-        card.outlineThickness = 3f;
-        var button = body.gameObject.AddComponent<Button>();
-        button.targetGraphic = card;
+        ProgressionPopupArt.ItemCard(body, Palette.panelLight, Palette.panel, 14f, 0.7f, tappable: true, out var button);
 
         // The figure is framed from the head down to about the knees, larger than the card would hold it
         // whole; the stage clips the rest.
@@ -64,13 +56,7 @@ internal static class SkinItemTemplate
         price.outlineThickness = 4f;
         var priceText = ProgressionPopupArt.CoinAmount(price.transform, Vector2.Zero, 60f, 176f, out _);
 
-        var highlight = UiKit.Rect(body, "HighLight", new Vector2(w + 14, h + 14));
-        var frame = highlight.gameObject.AddComponent<Image>();
-        frame.color = Color.clear;
-        frame.outlineColor = Palette.yellow;
-        frame.outlineThickness = 10f;
-        frame.cornerRadius = 44f;
-        frame.raycastTarget = false;
+        var highlight = ProgressionPopupArt.Outline(body, "HighLight", CellSize, 7f, Palette.yellow, 10f, 0f);
         var tick = UiKit.Image(highlight, "Equipped", Palette.mint, new Vector2(70, 70), new Vector2(w * 0.5f - 20, h * 0.5f - 20), 35f);
         tick.gradientBottom = Palette.mintDark;
         tick.outlineColor = Color.white;
@@ -79,7 +65,7 @@ internal static class SkinItemTemplate
 
         var item = body.gameObject.AddComponent<T>();
         item._icon = icon;
-        item._mainButton = button;
+        item._mainButton = button!;
         item._highLight = highlight.gameObject;
         item._lockIcon = lockIcon.gameObject;
         item._lockMask = mask.gameObject;
