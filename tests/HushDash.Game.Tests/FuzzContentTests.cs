@@ -144,6 +144,30 @@ public class FuzzContentTests
     }
 
     [Fact]
+    public void Whatever_advertising_settings_are_read_the_advertisements_run_without_a_failure()
+    {
+        using var content = new ContentCopy();
+        FuzzInputs.Broken(ContentCopy.Shipped(AdsSettings.FileName)).Sample(input =>
+        {
+            File.WriteAllBytes(content.File(AdsSettings.FileName), input.bytes);
+            var settings = AdsSettings.Load(content.root, new List<string>());
+            using var w = new AdsWorld(settings, isDebug: settings.isDebug);
+
+            w.RunFor(3);
+            w.ads.ShowAdUnit(null, "fuzz", ignore_ads_interval: true);
+            w.Frame();
+            if (input.verdict == FuzzVerdict.LikeSeed) Assert.NotNull(HushDash.Engine.Platform.AdOverlay.current);
+            w.RunFor(2);
+            w.ads.ShowRewardVideo(null, "fuzz");
+            w.ads.ShowBanner();
+            w.ads.ShowMRECsCenter();
+            w.RunFor(5);
+
+            lock (w.log) Assert.DoesNotContain(w.log, static l => l.Contains("failed:", StringComparison.Ordinal));
+        }, iter: FuzzInputs.Iterations / 8, threads: 1, print: static i => i.ToString());
+    }
+
+    [Fact]
     public void A_directory_in_place_of_each_content_file_is_one_line_each()
     {
         new HeadlessHost();
