@@ -109,16 +109,7 @@ internal static class FuzzInputs
     public static Gen<FuzzFile> WrongValue(byte[] seed)
     {
         using var doc = JsonDocument.Parse(seed, SeedOptions);
-        int nodes = CountNodes(doc.RootElement);
-        string json = Encoding.UTF8.GetString(seed);
-        return Gen.Select(Gen.Int[0, nodes - 1], OddValue, (target, value) =>
-        {
-            using var d = JsonDocument.Parse(json, SeedOptions);
-            int index = 0;
-            var sb = new StringBuilder();
-            Rewrite(d.RootElement, ref index, target, value, sb);
-            return new FuzzFile($"value {target} made {value}", Encoding.UTF8.GetBytes(sb.ToString()), FuzzVerdict.Either);
-        });
+        return Replacing(seed, Enumerable.Range(0, CountNodes(doc.RootElement)).ToArray(), "value");
     }
 
     /// <summary>One list or record of the seed (the whole, a field, an entry) replaced by an odd value: a null entry, a text for a list...</summary>
@@ -128,14 +119,20 @@ internal static class FuzzInputs
         var containers = new List<int>();
         int index = 0;
         CollectContainers(doc.RootElement, ref index, containers);
+        return Replacing(seed, containers.ToArray(), "list or record");
+    }
+
+    /// <summary>The seed with one of the nodes numbered in <paramref name="targets"/> (in document order) replaced by an odd value.</summary>
+    private static Gen<FuzzFile> Replacing(byte[] seed, int[] targets, string what)
+    {
         string json = Encoding.UTF8.GetString(seed);
-        return Gen.Select(Gen.OneOf(containers.ToArray()), OddValue, (target, value) =>
+        return Gen.Select(Gen.OneOf(targets), OddValue, (target, value) =>
         {
             using var d = JsonDocument.Parse(json, SeedOptions);
-            int i = 0;
+            int index = 0;
             var sb = new StringBuilder();
-            Rewrite(d.RootElement, ref i, target, value, sb);
-            return new FuzzFile($"list or record {target} made {value}", Encoding.UTF8.GetBytes(sb.ToString()), FuzzVerdict.Either);
+            Rewrite(d.RootElement, ref index, target, value, sb);
+            return new FuzzFile($"{what} {target} made {value}", Encoding.UTF8.GetBytes(sb.ToString()), FuzzVerdict.Either);
         });
     }
 
