@@ -4,5 +4,4 @@ namespace HushDash;
 internal static partial class Commands
 {
     public static int Simulate(CommandLine cl) => SimulateCommand.Run(cl);
-    public static int Bench(CommandLine cl) => 0;
 }

@@ -5,13 +5,28 @@ public sealed class GameObject
 {
     public string name;
     public string tag = "Untagged";
-    public int layer;
+    private int _layer;
+
+    /// <summary>The object's layer (0..31 take part in physics); physics hears of a change.</summary>
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Physics.Physics2D.OnLayerChanged();
+        }
+    }
 
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     internal readonly List<Component> _components = new(4);
     internal Scene? _scene;
     internal bool _destroyed;
+    // How many of the UI components that the pointer and drawing walks ask for up the parents are here; most
+    // objects have none, and then the walk skips their component list.
+    private int _canvasCount, _canvasGroupCount, _maskCount;
 
     public Transform transform { get; }
     public Scene? scene => transform.parent?.gameObject.scene ?? _scene;
@@ -55,6 +70,7 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        CountKind(c, +1);
         World.OnComponentAdded(c);
         return c;
     }
@@ -104,6 +120,18 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string t) => tag == t;
+
+    /// <summary>Same as GetComponent of the type, without walking the components of an object that has none.</summary>
+    internal UI.Canvas? canvasComponent => _canvasCount == 0 ? null : GetComponent<UI.Canvas>();
+    internal UI.CanvasGroup? canvasGroupComponent => _canvasGroupCount == 0 ? null : GetComponent<UI.CanvasGroup>();
+    internal UI.RectMask2D? rectMaskComponent => _maskCount == 0 ? null : GetComponent<UI.RectMask2D>();
+
+    internal void CountKind(Component c, int delta)
+    {
+        if (c is UI.Canvas) _canvasCount += delta;
+        else if (c is UI.CanvasGroup) _canvasGroupCount += delta;
+        else if (c is UI.RectMask2D) _maskCount += delta;
+    }
 
     public void SetActive(bool value)
     {

@@ -12,8 +12,15 @@ public class Transform : Component
     private Transform? _parent;
     internal readonly List<Transform> _children = new();
     private Matrix3x2 _world = Matrix3x2.Identity;
+    private Matrix3x2 _inverse = Matrix3x2.Identity;
     private float _worldZ;
     private bool _dirty = true;
+    // Raised each time the world matrix is worked out again, so that what is derived from it (the inverse,
+    // a collider's world shape) can tell whether it is still current.
+    private int _worldVersion;
+    private int _inverseVersion = -1;
+    private Vector3 _euler;
+    private int _eulerVersion = -1;
 
     public Transform? parent
     {
@@ -80,9 +87,14 @@ public class Transform : Component
     {
         get
         {
+            // Cones ask for this once per ray; it only changes with the world matrix.
+            Refresh();
+            if (_eulerVersion == _worldVersion) return _euler;
             float z = _localRotZ, y = _localRotY;
             for (var p = _parent; p != null; p = p._parent) { z += p._localRotZ; y += p._localRotY; }
-            return new(0, Normalize(y), Normalize(z));
+            _euler = new(0, Normalize(y), Normalize(z));
+            _eulerVersion = _worldVersion;
+            return _euler;
         }
         set
         {
@@ -93,6 +105,7 @@ public class Transform : Component
 
     private static float Normalize(float deg)
     {
+        if (deg >= 0f && deg < 360f) return deg;
         deg %= 360f;
         return deg < 0 ? deg + 360f : deg;
     }
@@ -106,9 +119,20 @@ public class Transform : Component
     {
         get
         {
-            Matrix3x2.Invert(localToWorldMatrix, out var inv);
-            return inv;
+            Refresh();
+            if (_inverseVersion != _worldVersion)
+            {
+                Matrix3x2.Invert(_world, out _inverse);
+                _inverseVersion = _worldVersion;
+            }
+            return _inverse;
         }
+    }
+
+    /// <summary>Changes whenever the world matrix changes (read after <see cref="localToWorldMatrix"/>).</summary>
+    internal int worldVersion
+    {
+        get { Refresh(); return _worldVersion; }
     }
 
     public Vector3 position
@@ -217,6 +241,7 @@ public class Transform : Component
             _world = LocalMatrix() * _parent.localToWorldMatrix;
             _worldZ = _localPosition.Z + _parent.position.Z;
         }
+        _worldVersion++;
         _dirty = false;
     }
 }

@@ -202,7 +202,7 @@ internal static class World
         c._destroyed = true;
         RefreshEnabled(c);
         if (c._awoken) c.OnDestroy();
-        c.gameObject._components.Remove(c);
+        if (c.gameObject._components.Remove(c)) c.gameObject.CountKind(c, -1);
     }
 
     internal static void DestroyImmediate(GameObject go)

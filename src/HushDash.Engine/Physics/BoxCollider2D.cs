@@ -5,9 +5,10 @@ public class BoxCollider2D : Collider2D
 {
     public Vector2 size = Vector2.One;
 
-    internal override Shape2D WorldShape()
+    private protected override Vector2 ShapeSize => size;
+
+    private protected override Shape2D ComputeShape(in Matrix3x2 m)
     {
-        var m = transform.localToWorldMatrix;
         float hx = size.X * 0.5f, hy = size.Y * 0.5f;
         // The upright box around the transformed box: equal to it when the object is not rotated.
         var extents = new Vector2(

@@ -32,7 +32,32 @@ public abstract class Collider2D : Component
     /// <summary>True when the world point lies in the collider's shape (its edge included).</summary>
     public bool OverlapPoint(Vector2 point) => WorldShape().Contains(point);
 
-    internal abstract Shape2D WorldShape();
+    // The world shape as last worked out, and what it was worked out from.
+    private Shape2D _cached;
+    private int _cachedVersion = -1;
+    private Vector2 _cachedOffset;
+    private Vector2 _cachedSize;
+
+    /// <summary>The shape where the transform puts it now; worked out again only when the transform or the shape's numbers changed.</summary>
+    internal Shape2D WorldShape()
+    {
+        var t = gameObject.transform;
+        int version = t.worldVersion;
+        var size = ShapeSize;
+        if (version != _cachedVersion || offset != _cachedOffset || size != _cachedSize)
+        {
+            _cached = ComputeShape(t.localToWorldMatrix);
+            _cachedVersion = version;
+            _cachedOffset = offset;
+            _cachedSize = size;
+        }
+        return _cached;
+    }
+
+    /// <summary>The numbers of the shape itself (a box's size, a circle's radius twice).</summary>
+    private protected abstract Vector2 ShapeSize { get; }
+
+    private protected abstract Shape2D ComputeShape(in Matrix3x2 m);
 
     /// <summary>The offset mapped to the world: the shape's centre.</summary>
     private protected Vector2 WorldCenter(in Matrix3x2 m) => Vector2.Transform(offset, m);

@@ -12,9 +12,10 @@ public static partial class Physics2D
     public static Collider2D[] OverlapCircleAll(Vector2 point, float radius, int layerMask = AllLayers)
     {
         _queryHits.Clear();
-        for (int i = 0; i < _live.Count; i++)
+        var list = Candidates(layerMask);
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _live[i];
+            var c = list[i];
             if (Queryable(c, layerMask) && c.WorldShape().OverlapsCircle(point, radius)) _queryHits.Add(c);
         }
         var result = _queryHits.Count == 0 ? [] : _queryHits.ToArray();
@@ -26,9 +27,10 @@ public static partial class Physics2D
     public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = AllLayers)
     {
         int n = 0;
-        for (int i = 0; i < _live.Count && n < results.Length; i++)
+        var list = Candidates(layerMask);
+        for (int i = 0; i < list.Count && n < results.Length; i++)
         {
-            var c = _live[i];
+            var c = list[i];
             if (Queryable(c, layerMask) && c.WorldShape().OverlapsCircle(point, radius)) results[n++] = c;
         }
         return n;
@@ -37,9 +39,10 @@ public static partial class Physics2D
     /// <summary>The first collider on <paramref name="layerMask"/> overlapping the circle, or nothing.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers)
     {
-        for (int i = 0; i < _live.Count; i++)
+        var list = Candidates(layerMask);
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _live[i];
+            var c = list[i];
             if (Queryable(c, layerMask) && c.WorldShape().OverlapsCircle(point, radius)) return c;
         }
         return null;
@@ -59,9 +62,10 @@ public static partial class Physics2D
         Collider2D? best = null;
         float bestDistance = float.PositiveInfinity;
         Vector2 bestNormal = default;
-        for (int i = 0; i < _live.Count; i++)
+        var list = Candidates(layerMask);
+        for (int i = 0; i < list.Count; i++)
         {
-            var c = _live[i];
+            var c = list[i];
             if (!Queryable(c, layerMask)) continue;
             if (!c.WorldShape().Raycast(origin, dir, maxDistance, out float d, out var n)) continue;
             if (d < bestDistance)

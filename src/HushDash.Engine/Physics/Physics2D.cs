@@ -13,6 +13,11 @@ public static partial class Physics2D
 
     // Live colliders in the order they went live; queries report in this order.
     private static readonly List<Collider2D> _live = new();
+    // The live colliders of each layer, in the same order; rebuilt lazily after a collider comes or goes
+    // or any object changes layer. A query on one layer (the cones' obstacle and target masks) walks only
+    // its list.
+    private static readonly List<Collider2D>[] _byLayer = NewLayerLists();
+    private static bool _layersDirty;
     // Per layer, the layers it collides with.
     private static readonly int[] _collisionMatrix = new int[32];
 
@@ -53,11 +58,41 @@ public static partial class Physics2D
         if (live) _live.Add(col);
         else _live.Remove(col);
         _sweepDirty = true;
+        _layersDirty = true;
+    }
+
+    internal static void OnLayerChanged() => _layersDirty = true;
+
+    private static List<Collider2D>[] NewLayerLists()
+    {
+        var lists = new List<Collider2D>[32];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider2D>();
+        return lists;
+    }
+
+    /// <summary>The live colliders to test for <paramref name="layerMask"/>: one layer's list when the mask names a single layer, else all of them.</summary>
+    private static List<Collider2D> Candidates(int layerMask)
+    {
+        if (layerMask == 0 || (layerMask & (layerMask - 1)) != 0) return _live;
+        if (_layersDirty)
+        {
+            for (int i = 0; i < _byLayer.Length; i++) _byLayer[i].Clear();
+            for (int i = 0; i < _live.Count; i++)
+            {
+                var c = _live[i];
+                int layer = c.gameObject.layer;
+                if (ValidLayer(layer)) _byLayer[layer].Add(c);
+            }
+            _layersDirty = false;
+        }
+        return _byLayer[System.Numerics.BitOperations.TrailingZeroCount(layerMask)];
     }
 
     internal static void Reset()
     {
         _live.Clear();
+        for (int i = 0; i < _byLayer.Length; i++) _byLayer[i].Clear();
+        _layersDirty = false;
         Array.Fill(_collisionMatrix, AllLayers);
         queriesHitTriggers = true;
         ResetContacts();

@@ -17,7 +17,7 @@ public class CanvasGroup : Component
     {
         for (var p = t; p != null; p = p.parent)
         {
-            var g = p.gameObject.GetComponent<CanvasGroup>();
+            var g = p.gameObject.canvasGroupComponent;
             if (g == null || !g.enabled) continue;
             if (!g.interactable) return false;
             if (g.ignoreParentGroups) return true;

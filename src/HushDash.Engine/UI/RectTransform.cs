@@ -181,9 +181,9 @@ public class RectTransform : Transform
     /// <summary>A canvas with no canvas above it: it spans the frame, whatever transform it hangs under.</summary>
     internal bool IsRootCanvas()
     {
-        if (gameObject.GetComponent<Canvas>() == null) return false;
+        if (gameObject.canvasComponent == null) return false;
         for (var p = parent; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<Canvas>() != null) return false;
+            if (p.gameObject.canvasComponent != null) return false;
         return true;
     }
 

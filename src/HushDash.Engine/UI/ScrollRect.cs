@@ -53,7 +53,7 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private void EnsureMask()
     {
         var v = viewRect;
-        if (v.gameObject.GetComponent<RectMask2D>() == null) v.gameObject.AddComponent<RectMask2D>();
+        if (v.gameObject.rectMaskComponent == null) v.gameObject.AddComponent<RectMask2D>();
     }
 
     // ---- position -------------------------------------------------------------------------------

@@ -29,10 +29,10 @@ internal static class UICanvasRenderer
         if (!go.activeInHierarchy) return;
         if (t != passRoot)
         {
-            var nested = go.GetComponent<Canvas>();
+            var nested = go.canvasComponent;
             if (nested != null && (!nested.enabled || nested.overrideSorting)) return;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        var group = go.canvasGroupComponent;
         if (group != null && group.enabled) alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
 
         bool pushed = false;
@@ -48,7 +48,7 @@ internal static class UICanvasRenderer
             Rect rect = rt.rect;
             Rect frameRect = UIGeometry.Bounds(rect, localToFrame);
 
-            var mask = go.GetComponent<RectMask2D>();
+            var mask = go.rectMaskComponent;
             if (mask != null && mask.enabled)
             {
                 clip = clipped ? Rect.Intersect(clip, frameRect) : frameRect;

@@ -45,10 +45,10 @@ internal static class UIRaycaster
         if (!go.activeInHierarchy) return false;
         if (t != passRoot)
         {
-            var nested = go.GetComponent<Canvas>();
+            var nested = go.canvasComponent;
             if (nested != null && (!nested.enabled || nested.overrideSorting)) return false;
         }
-        var group = go.GetComponent<CanvasGroup>();
+        var group = go.canvasGroupComponent;
         if (group != null && group.enabled) blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
 
         var rt = t as RectTransform;
@@ -56,7 +56,7 @@ internal static class UIRaycaster
         if (rt != null)
         {
             world = rt.localToWorldMatrix;
-            var mask = go.GetComponent<RectMask2D>();
+            var mask = go.rectMaskComponent;
             if (mask != null && mask.enabled)
             {
                 Rect r = UIGeometry.Bounds(rt.rect, world);

@@ -99,7 +99,7 @@ internal static class UIRegistry
         bool nested = false;
         for (var p = c.transform.parent; p != null; p = p.parent)
         {
-            var above = p.gameObject.GetComponent<Canvas>();
+            var above = p.gameObject.canvasComponent;
             if (above == null) continue;
             if (!above.enabled) return false;
             nested = true;
@@ -112,7 +112,7 @@ internal static class UIRegistry
     {
         for (var p = t; p != null; p = p.parent)
         {
-            var c = p.gameObject.GetComponent<Canvas>();
+            var c = p.gameObject.canvasComponent;
             if (c == null) continue;
             if (!c.isActiveAndEnabled) return -1;
             if (c.overrideSorting || IsTopCanvas(c)) return batches.IndexOf(c);
@@ -123,7 +123,7 @@ internal static class UIRegistry
     private static bool IsTopCanvas(Canvas c)
     {
         for (var p = c.transform.parent; p != null; p = p.parent)
-            if (p.gameObject.GetComponent<Canvas>() != null) return false;
+            if (p.gameObject.canvasComponent != null) return false;
         return true;
     }
 
@@ -134,7 +134,7 @@ internal static class UIRegistry
         blocks = true;
         for (var p = t.parent; p != null; p = p.parent)
         {
-            var g = p.gameObject.GetComponent<CanvasGroup>();
+            var g = p.gameObject.canvasGroupComponent;
             if (g == null || !g.enabled) continue;
             alpha *= g.alpha;
             blocks &= g.blocksRaycasts;

@@ -1,0 +1,19 @@
+using HushDash.Engine.Physics;
+using HushDash.Engine.Tasks;
+using HushDash.Engine.Tweening;
+
+namespace HushDash.Engine.Hosting;
+
+/// <summary>Counts of what the engine holds right now, for the bench and long soak runs. Reading them allocates nothing.</summary>
+public static class EngineStats
+{
+    /// <summary>Objects in the loaded scenes, the survivors of scene changes included.</summary>
+    public static int liveObjects => World.CountObjects();
+    /// <summary>Components that run an Update each frame.</summary>
+    public static int updaters => World.LiveUpdaterCount;
+    /// <summary>Tweens and delayed calls that have not ended.</summary>
+    public static int runningTweens => TweenManager.ActiveCount;
+    public static int runningCoroutines => Coroutines.RunningCount;
+    public static int pendingTasks => GameTask.PendingCount;
+    public static int liveColliders => Physics2D.liveCount;
+}
