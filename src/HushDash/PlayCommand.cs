@@ -19,6 +19,11 @@ internal static partial class Commands
         var safeArea = cl.Rect("safe-area");
         int? frames = cl.Int("frames");
         if (frames is < 0) throw new UsageException("--frames wants a count of 0 or more");
+        // The soak: the bot plays headless until it has won this many levels.
+        int? soakLevels = cl.Int("levels");
+        if (soakLevels != null && (soakLevels < 1 || !options.Headless || !options.Autoplay))
+            throw new UsageException("--levels wants a count of 1 or more, with --headless --autoplay");
+        if (cl.Int("report-every") is < 1) throw new UsageException("--report-every wants a count of 1 or more");
 
         if (options.Headless)
         {
@@ -27,6 +32,12 @@ internal static partial class Commands
             var host = size is var (w, h) ? new HeadlessHost(dt, w, h) : new HeadlessHost(dt);
             ApplySafeArea(safeArea);
             GameBootstrap.Start(host, options);
+            if (soakLevels is int levels)
+            {
+                int code = SoakRun.Run(host, levels, cl.Int("report-every") ?? SoakRun.WarmLevels, Console.Out);
+                Services.SaveAll();
+                return code;
+            }
             host.Frames(frames ?? DefaultHeadlessFrames);
             Services.SaveAll();
             return 0;

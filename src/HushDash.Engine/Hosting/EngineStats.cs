@@ -16,4 +16,12 @@ public static class EngineStats
     public static int runningCoroutines => Coroutines.RunningCount;
     public static int pendingTasks => GameTask.PendingCount;
     public static int liveColliders => Physics2D.liveCount;
+
+    /// <summary>Running tweens of things at or below <paramref name="root"/> (walks every tween; for reports, not frames).</summary>
+    public static int TweensBelow(Transform root) => TweenManager.CountOn(t =>
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    });
 }

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
+using HushDash.Game;
+
+namespace HushDash;
+
+/// <summary>
+/// `play --headless --autoplay --levels N`: the bot plays until it has won N levels, and every
+/// `--report-every` levels (50 by default) prints what the engine holds at the moment the next level has
+/// just been prepared: live objects, running tweens, coroutines and tasks, subscribers of the static
+/// callbacks, managed memory after a full collection, and the error lines logged so far. From the first
+/// report at or after level 50 (or the first report of a shorter run) on, none of them may grow; managed
+/// memory may wander by <see cref="MemorySlackBytes"/>. Exit 1 on growth, on an error line, or when the
+/// bot stops winning.
+/// </summary>
+internal static class SoakRun
+{
+    public const int WarmLevels = 50;
+    public const long MemorySlackBytes = 1 << 20;
+    /// <summary>Simulated seconds one level may take before the soak counts as stuck.</summary>
+    private const float LevelSecondsLimit = 900f;
+
+    /// <summary>What the engine held when a level had just been prepared. <paramref name="road"/> tells the roads apart.</summary>
+    internal readonly record struct Sample(int level, long road, int objects, int roadObjects, int leftOnRoad, int tweens, int roadTweens,
+        int coroutines, int tasks, int subscribers, long managedBytes, int errors);
+
+    public static int Run(HeadlessHost host, int levels, int every, TextWriter output)
+    {
+        int errors = 0;
+        var previousSink = Log.Sink;
+        Log.Sink = (level, message) =>
+        {
+            if (level == LogLevel.Error) errors++;
+            if (previousSink != null) previousSink(level, message);
+            else if (level != LogLevel.Info || Log.Verbose) Console.Error.WriteLine((level == LogLevel.Error ? "error: " : level == LogLevel.Warning ? "warning: " : "") + message);
+        };
+        try
+        {
+            int won = 0, preparedAtWin = 0;
+            GameplayController? run = null;
+            GameplayController.onWinGame += () =>
+            {
+                won++;
+                preparedAtWin = run?.levelsPrepared ?? 0;
+            };
+            var wall = Stopwatch.StartNew();
+            var samples = new List<Sample>();
+            MapObjectsManager? road = null;
+            int reported = 0;
+            long frame = 0, levelStart = 0;
+            long levelLimit = (long)(LevelSecondsLimit / host.fixedDelta);
+            var c = CultureInfo.InvariantCulture;
+            while (reported < levels)
+            {
+                host.Frame();
+                frame++;
+                if (run == null && SceneManager.activeScene.name == GameScene.Name)
+                {
+                    run = Component.FindObjectOfType<GameplayController>();
+                    road = Component.FindObjectOfType<MapObjectsManager>();
+                }
+                if (frame - levelStart > levelLimit)
+                {
+                    output.WriteLine(string.Format(c, "soak: stuck at level {0} after {1} frames", won + 1, frame));
+                    return 1;
+                }
+                // A won level is over once the next one has been prepared behind the menu.
+                if (run == null || won <= reported || run.levelsPrepared <= preparedAtWin) continue;
+                reported = won;
+                levelStart = frame;
+                bool print = reported % every == 0 || reported == levels;
+                var s = Take(reported, road, errors, withMemory: print);
+                samples.Add(s);
+                if (!print) continue;
+                output.WriteLine(string.Format(c,
+                    "soak level {0}: objects {1} ({2} on the road), tweens {3} ({4} on the road), coroutines {5}, tasks {6}, subscribers {7}, managed {8:F2} MB, errors {9}; {10} frames, {11:F1} s",
+                    s.level, s.objects, s.roadObjects, s.tweens, s.roadTweens, s.coroutines, s.tasks, s.subscribers, s.managedBytes / 1048576.0,
+                    s.errors, frame, wall.Elapsed.TotalSeconds));
+            }
+            return Verdict(samples, output);
+        }
+        finally
+        {
+            Log.Sink = previousSink;
+        }
+    }
+
+    private static Sample Take(int level, MapObjectsManager? road, int errors, bool withMemory)
+    {
+        long fingerprint = 17;
+        int onRoad = 0, left = 0, roadTweens = 0;
+        if (road != null)
+        {
+            var objects = road.spawnedObjects;
+            int alive = 0;
+            for (int i = 0; i < objects.Count; i++)
+            {
+                bool live = Component.Alive(objects[i]);
+                if (live) alive++;
+                fingerprint = fingerprint * 31 + (live ? (int)objects[i].ObjectType + 1 : 0);
+            }
+            if (road.obstacleContainer is { } container)
+            {
+                onRoad = CountBelow(container);
+                // The road holds the level's objects and nothing from the levels before.
+                left = container.childCount - alive;
+                roadTweens = EngineStats.TweensBelow(container);
+            }
+        }
+        return new(level, fingerprint, EngineStats.liveObjects, onRoad, left, EngineStats.runningTweens, roadTweens,
+            EngineStats.runningCoroutines, EngineStats.pendingTasks, StaticSubscribers(),
+            withMemory ? GC.GetTotalMemory(forceFullCollection: true) : -1, errors);
+    }
+
+    private static int CountBelow(Transform t)
+    {
+        int n = 0;
+        for (int i = 0; i < t.childCount; i++) n += 1 + CountBelow(t.GetChild(i));
+        return n;
+    }
+
+    /// <summary>
+    /// Growth from the first sample at or after <see cref="WarmLevels"/> (the first sample of a shorter run) of
+    /// what lives off the road: objects, tweens, subscribers, coroutines, tasks and managed memory. The road
+    /// itself changes with each level (and its objects dress themselves at random), so of the road only
+    /// this is judged: it holds the objects of its own level and nothing left from earlier ones.
+    /// </summary>
+    private static int Verdict(List<Sample> samples, TextWriter output)
+    {
+        if (samples.Count == 0) return 0;
+        int from = samples.FindIndex(s => s.level >= WarmLevels);
+        if (from < 0) from = 0;
+        var reference = samples[from];
+        var last = samples[^1];
+        var roads = new HashSet<long>();
+        int objects = 0, tweens = 0, subscribers = 0, coroutines = 0, tasks = 0, left = 0;
+        long bytes = 0;
+        for (int i = from; i < samples.Count; i++)
+        {
+            var s = samples[i];
+            roads.Add(s.road);
+            objects = Math.Max(objects, (s.objects - s.roadObjects) - (reference.objects - reference.roadObjects));
+            tweens = Math.Max(tweens, (s.tweens - s.roadTweens) - (reference.tweens - reference.roadTweens));
+            subscribers = Math.Max(subscribers, s.subscribers - reference.subscribers);
+            coroutines = Math.Max(coroutines, s.coroutines - reference.coroutines);
+            tasks = Math.Max(tasks, s.tasks - reference.tasks);
+            left = Math.Max(left, s.leftOnRoad);
+            if (s.managedBytes >= 0) bytes = Math.Max(bytes, s.managedBytes - reference.managedBytes);
+        }
+        bool grew = objects > 0 || tweens > 0 || subscribers > 0 || coroutines > 0 || tasks > 0 || left > 0 || bytes > MemorySlackBytes;
+        bool failed = grew || last.errors > 0;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "soak {0}: {1} levels on {2} different roads; from level {3} on, the most growth off the road was objects {4}, tweens {5}, " +
+            "subscribers {6}, coroutines {7}, tasks {8}, managed {9:F2} MB; objects left on a new road {10}; {11} error lines",
+            failed ? "FAILED" : "ok", last.level, roads.Count, reference.level, objects, tweens, subscribers, coroutines, tasks,
+            bytes / 1048576.0, left, last.errors));
+        return failed ? 1 : 0;
+    }
+
+    private static List<FieldInfo>? _callbackFields;
+
+    /// <summary>Listeners on the static callbacks of the game and the engine (events and `on...` delegate fields).</summary>
+    internal static int StaticSubscribers()
+    {
+        _callbackFields ??= FindCallbackFields();
+        int n = 0;
+        foreach (var f in _callbackFields)
+            if (f.GetValue(null) is Delegate d) n += d.GetInvocationList().Length;
+        return n;
+    }
+
+    private static List<FieldInfo> FindCallbackFields()
+    {
+        var fields = new List<FieldInfo>();
+        foreach (var assembly in new[] { typeof(GameplayController).Assembly, typeof(GameHost).Assembly })
+        {
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var t in types)
+            {
+                // Open generics cannot be read, and compiler-made holders keep cached lambdas, not listeners.
+                if (t == null || t.ContainsGenericParameters || t.Name.Contains('<')) continue;
+                foreach (var f in t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (typeof(Delegate).IsAssignableFrom(f.FieldType) && !f.IsInitOnly && !f.IsLiteral) fields.Add(f);
+            }
+        }
+        return fields;
+    }
+}
