@@ -181,6 +181,23 @@ public class BossTests
         Assert.InRange(caughtAfter, CharacterRig.ScanDelay + 0.4f, CharacterRig.ScanDelay + CharacterRig.ScanTime);
     }
 
+    [Fact]
+    public void The_cones_and_a_scan_under_way_allocate_nothing_per_frame()
+    {
+        using var w = new World();
+        var runner = CharacterRig.BuildRunner(new SceneContext(SceneManager.activeScene));
+        w.host.Frame();
+        runner.Init();
+        runner.ChangeState(CharacterState.Hide);
+        w.boss.Scan();
+        w.host.RunFor(CharacterRig.ScanDelay + 0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.host.Frames(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(w.radius > 0f);
+    }
+
     [Theory]
     [InlineData(3, "robot")]
     [InlineData(42, "watchman")]

@@ -7,7 +7,9 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The "Gallery" scene, for reviewing the characters' art: page after page of labelled skins, every
-/// figure on a page playing its animations one after another, then the next page, round and round.
+/// figure on a page playing its animations one after another, then the next page, round and round. The
+/// last page puts the runner and the boss where the game does and plays a scan, so the cones, the eye
+/// lights and the catch can be judged in place.
 /// </summary>
 public static class GalleryScene
 {
@@ -15,7 +17,7 @@ public static class GalleryScene
 
     /// <summary>Page shown first (0-based); set before the scene loads.</summary>
     public static int startPage { get; set; }
-    /// <summary>Animation shown first on that page (0-based).</summary>
+    /// <summary>Animation (or, on the last page, moment) shown first on that page (0-based).</summary>
     public static int startAnimation { get; set; }
     /// <summary>Seconds each animation plays before the next.</summary>
     public static float secondsPerAnimation { get; set; } = 2.4f;
@@ -23,6 +25,8 @@ public static class GalleryScene
     private static readonly Color Background = Color.Hex(0x111633);
     private static readonly Color Panel = Color.Hex(0x1C2350);
     private static readonly Color Ground = Color.Hex(0x2A3266);
+    private static readonly Color Road = Color.Hex(0x262B4D);
+    private static readonly Color Subtitle = Color.Hex(0x9AA3D6);
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -30,20 +34,22 @@ public static class GalleryScene
     {
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 8f;
+        cam.orthographicSize = WorldLayout.CameraSize;
         cam.backgroundColor = Background;
-        camGo.transform.position = new Vector3(0, 0, -10);
 
         var canvasGo = GameObject.CreateUI("Gallery Canvas");
         canvasGo.AddComponent<Canvas>().sortingOrder = 10;
 
         var director = new GameObject("Gallery").AddComponent<Director>();
+        director._camera = cam;
         director._canvas = canvasGo.transform;
         director._pages = Pages();
     }
 
-    internal sealed record Page(string title, SkeletonData data, string[] skins, string[] animations, bool[] loops,
+    internal sealed record Page(string title, SkeletonData? data, string[] skins, string[] animations, bool[] loops,
         int columns, int rows, float scale, Vector2 anchor);
+
+    private static readonly string[] SceneMoments = ["scan: a runner in the open is caught", "scan: a hidden runner is missed", "fake scan", "the shot at the boss"];
 
     private static List<Page> Pages()
     {
@@ -56,24 +62,32 @@ public static class GalleryScene
             2, 2, 2.5f, new Vector2(0.5f, 0.2f)));
         pages.Add(new Page("Shooting figure skins", ShooterArt.Data, ShooterArt.SkinNames, ShooterArt.Animations, [true, false],
             2, 2, 1.6f, new Vector2(0.3f, 0.12f)));
-        bool[] bossLoops = [true, false, false, false, false, false];
-        pages.Add(new Page("Boss skins", BossArt.Data, BossArt.SkinNames, BossArt.Animations, bossLoops,
+        pages.Add(new Page("Boss skins", BossArt.Data, BossArt.SkinNames, BossArt.Animations, [true, false, false, false, false, false],
             3, 3, 0.44f, new Vector2(0.6f, 0.2f)));
+        pages.Add(new Page("In the scene", null, [], SceneMoments, [], 1, 1, 1, Vector2.Zero));
         return pages;
     }
 
     /// <summary>Builds each page's figures and labels and moves through the animations.</summary>
     private sealed class Director : Component
     {
+        internal Camera _camera = null!;
         internal Transform _canvas = null!;
         internal List<Page> _pages = new();
 
         private readonly List<GameObject> _pageObjects = new();
         private readonly List<SkeletonAnimation> _figures = new();
         private readonly List<Label> _animLabels = new();
-        private Label? _title;
+        private Label? _momentLabel;
+        private PlayerController? _runner;
+        private BossController? _boss;
         private int _page, _anim;
         private float _clock;
+        private bool _shotPending;
+
+        protected override void OnEnable() => BossController.onScanHitPlayer += OnCaught;
+
+        protected override void OnDisable() => BossController.onScanHitPlayer -= OnCaught;
 
         protected override void Start()
         {
@@ -85,7 +99,14 @@ public static class GalleryScene
         {
             if (_pages.Count == 0) return;
             _clock += Time.unscaledDeltaTime;
-            if (_clock < secondsPerAnimation) return;
+            if (_shotPending && _clock > 0.8f)
+            {
+                _shotPending = false;
+                _runner?.AttackBoss();
+                _boss?.OnPlayerAttack();
+            }
+            float length = _pages[_page].data == null ? secondsPerAnimation * 1.6f : secondsPerAnimation;
+            if (_clock < length) return;
             _clock = 0;
             _anim++;
             if (_anim >= _pages[_page].animations.Length)
@@ -96,25 +117,44 @@ public static class GalleryScene
             else PlayAll();
         }
 
+        private void OnCaught()
+        {
+            if (Alive(_runner)) _runner!.ChangeState(CharacterState.Die);
+        }
+
         private void ShowPage(int index, int anim)
         {
             foreach (var go in _pageObjects) Destroy(go);
             _pageObjects.Clear();
             _figures.Clear();
             _animLabels.Clear();
+            _runner = null;
+            _boss = null;
+            _momentLabel = null;
 
             var page = _pages[index];
             _anim = Math.Clamp(anim, 0, page.animations.Length - 1);
-            var view = Camera.main!.worldRect;
-            float top = view.yMax - 1.3f;
-            float cellW = view.width / page.columns, cellH = (top - view.yMin) / page.rows;
+            bool scene = page.data == null;
+            _camera.transform.position = scene ? WorldLayout.CameraPosition : new Vector3(0, 0, -10);
+            var view = _camera.worldRect;
 
             var backdrop = new GameObject("Backdrop").AddComponent<Backdrop>();
             backdrop.sortingLayer = SortingLayers.Background;
+            backdrop.sortingOrder = scene ? 5 : -5;
             _pageObjects.Add(backdrop.gameObject);
-            _title = MakeLabel($"{page.title}   ·   page {index + 1} of {_pages.Count}", new Vector2(540, 1920 - 70), 54, Color.Hex(0xFFE9A8));
-            MakeLabel("every skin plays each animation in turn", new Vector2(540, 1920 - 130), 30, Color.Hex(0x9AA3D6));
+            MakeLabel($"{page.title}   ·   page {index + 1} of {_pages.Count}", new Vector2(540, 1920 - 70), 54, Color.Hex(0xFFE9A8));
+            MakeLabel(scene ? "the runner and the boss where the game puts them" : "every skin plays each animation in turn",
+                new Vector2(540, 1920 - 130), 30, Subtitle);
 
+            if (scene) BuildScene(backdrop, view);
+            else BuildCells(page, backdrop, view);
+            PlayAll();
+        }
+
+        private void BuildCells(Page page, Backdrop backdrop, Rect view)
+        {
+            float top = view.yMax - 1.3f;
+            float cellW = view.width / page.columns, cellH = (top - view.yMin) / page.rows;
             for (int i = 0; i < page.skins.Length; i++)
             {
                 int col = i % page.columns, row = i / page.columns;
@@ -123,7 +163,7 @@ public static class GalleryScene
                 var feet = new Vector2(x0 + cellW * page.anchor.X, y0 + cellH * page.anchor.Y);
                 backdrop.grounds.Add(new Rect(x0 + 0.3f, feet.Y - 0.06f, cellW - 0.6f, 0.06f));
 
-                var go = new GameObject($"{page.skins[i]}");
+                var go = new GameObject(page.skins[i]);
                 go.transform.position = new Vector3(feet.X, feet.Y, 0);
                 go.transform.localScale = new Vector3(page.scale, page.scale, 1);
                 var sk = go.AddComponent<SkeletonAnimation>();
@@ -137,20 +177,65 @@ public static class GalleryScene
 
                 var labelAt = ToCanvas(new Vector2(x0 + cellW * 0.5f, y0 + 0.62f));
                 MakeLabel(page.skins[i], labelAt, 40, Color.white);
-                _animLabels.Add(MakeLabel("", labelAt - new Vector2(0, 44), 30, Color.Hex(0x9AA3D6)));
+                _animLabels.Add(MakeLabel("", labelAt - new Vector2(0, 44), 30, Subtitle));
             }
-            PlayAll();
+        }
+
+        private void BuildScene(Backdrop backdrop, Rect view)
+        {
+            backdrop.road = new Rect(view.xMin, view.yMin, view.width, WorldLayout.RoadTop - view.yMin);
+            var ctx = new SceneContext(SceneManager.activeScene);
+            _runner = CharacterRig.BuildRunner(ctx);
+            _boss = CharacterRig.BuildBoss(ctx);
+            _pageObjects.Add(_runner.gameObject);
+            _pageObjects.Add(_boss.gameObject);
+            _momentLabel = MakeLabel("", new Vector2(540, 1920 - 190), 36, Color.white);
         }
 
         private void PlayAll()
         {
             var page = _pages[_page];
+            if (page.data == null)
+            {
+                PlayMoment(_anim);
+                return;
+            }
             string anim = page.animations[_anim];
             bool loop = page.loops[_anim];
             for (int i = 0; i < _figures.Count; i++)
             {
                 _figures[i].AnimationState.SetAnimation(0, anim, loop);
                 _animLabels[i].text = $"\"{anim}\"  ({_anim + 1}/{page.animations.Length})";
+            }
+        }
+
+        private void PlayMoment(int moment)
+        {
+            if (_runner == null || _boss == null) return;
+            _runner.Init();
+            _boss.Init();
+            _boss.StopScan();
+            _shotPending = false;
+            if (_momentLabel != null) _momentLabel.text = $"{SceneMoments[moment]}  ({moment + 1}/{SceneMoments.Length})";
+            switch (moment)
+            {
+                case 0:
+                    _runner.ChangeState(CharacterState.Run);
+                    _boss.Scan();
+                    break;
+                case 1:
+                    _runner.ChangeState(CharacterState.Hide);
+                    _boss.Scan();
+                    break;
+                case 2:
+                    _runner.ChangeState(CharacterState.Run);
+                    _boss.FakeScan();
+                    break;
+                default:
+                    _runner.ChangeState(CharacterState.Win);
+                    _runner.ShootBossPrepare();
+                    _shotPending = true;
+                    break;
             }
         }
 
@@ -170,24 +255,30 @@ public static class GalleryScene
             return label;
         }
 
-        private static Vector2 ToCanvas(Vector2 world)
+        private Vector2 ToCanvas(Vector2 world)
         {
-            var view = Camera.main!.worldRect;
+            var view = _camera.worldRect;
             float k = 1920f / view.height;
             return new Vector2((world.X - view.xMin) * k, (world.Y - view.yMin) * k);
         }
     }
 
-    /// <summary>The page's panels and ground lines.</summary>
+    /// <summary>The page's panels, or the road of the scene page.</summary>
     private sealed class Backdrop : WorldRenderer
     {
         public readonly List<Rect> panels = new();
         public readonly List<Rect> grounds = new();
+        public Rect? road;
 
         public override void Draw(IRenderer r, in Matrix3x2 worldToFrame)
         {
             foreach (var p in panels) r.FillRoundedRect(p, 0.3f, Panel);
             foreach (var g in grounds) r.FillRoundedRect(g, 0.03f, Ground);
+            if (road is Rect rd)
+            {
+                r.FillRect(rd, Road);
+                r.FillRect(new Rect(rd.x, rd.yMax - 0.12f, rd.width, 0.12f), Ground);
+            }
         }
     }
 }

@@ -147,9 +147,9 @@ internal static class BossMotions
     {
         // Struck in the face: a yellow splat, thrown back, crossed-out eyes and stars circling its head.
         b.Animation(BossArt.GetHit, 2.2f).Curve(CurveType.EaseOut)
-            .Translate("body", (0, 0, 0), (0.08f, 0.4f, 0.12f), (0.45f, 0.18f, 0), (2.2f, 0.18f, 0))
-            .Rotate("torso", (0, 0), (0.08f, -11), (0.5f, -5), (2.2f, -5))
-            .Rotate("head", (0, 0), (0.08f, -20), (0.6f, -8), (0.95f, -14), (1.3f, -6), (1.65f, -12), (2.2f, -9))
+            .Translate("body", (0, 0, 0), (0.08f, 0.22f, 0.08f), (0.45f, 0.12f, 0), (2.2f, 0.12f, 0))
+            .Rotate("torso", (0, 0), (0.08f, -7), (0.5f, -4), (2.2f, -4))
+            .Rotate("head", (0, 0), (0.08f, -14), (0.6f, -7), (0.95f, -12), (1.3f, -5), (1.65f, -10), (2.2f, -8))
             .Rotate("armF", (0, 0), (0.08f, -70), (0.5f, -25), (2.2f, -28))
             .Rotate("armF_lo", (0, 0), (0.08f, -40), (0.5f, -15), (2.2f, -15))
             .Rotate("armB", (0, 0), (0.08f, 75), (0.5f, 28), (2.2f, 28))

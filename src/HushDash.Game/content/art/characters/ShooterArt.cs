@@ -16,9 +16,9 @@ internal static class ShooterArt
     public static readonly string[] SkinNames = ["1", "2", "3", "4"];
 
     /// <summary>Angle of the blaster above the horizontal, in degrees: from the runner's spot to the boss's face.</summary>
-    public const float AimDeg = 54f;
+    public const float AimDeg = 49f;
     /// <summary>Length of the beam from the muzzle, in the figure's units.</summary>
-    public const float BeamLength = 6.1f;
+    public const float BeamLength = 7.0f;
 
     private const float W = 0.03f;
 
@@ -53,7 +53,7 @@ internal static class ShooterArt
          .Bone("armB_lo", "armB", 0, -0.19f, 10)
          .Bone("gun", "torso", 0.2f, 0.1f, AimDeg + 4)
          .Bone("muzzle", "gun", 0.78f, 0.02f)
-         .Bone("beam", "muzzle")
+         .Bone("beam", "gun", 0.78f, 0.02f)
          .Bone("armF", "torso", 0.05f, 0.37f, 50)
          .Bone("armF_lo", "armF", 0, -0.19f, 4);
 
@@ -107,11 +107,11 @@ internal static class ShooterArt
             .Swap("flash", (0, "flash"), (0.3f, null))
             .Scale("muzzle", (0, 0.5f, 0.5f), (0.05f, 1.5f, 1.5f), (0.3f, 0.6f, 0.6f))
             .Translate("gun", (0, 0, 0), (0.05f, -0.1f, -0.06f), (0.4f, 0, 0))
-            .Rotate("gun", (0, 0), (0.05f, 6), (0.4f, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
-            .Rotate("torso", (0, 0), (0.06f, 8), (0.4f, 0), (1.6f, 0))
+            .Rotate("gun", (0, 0), (0.5f, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
+            .Translate("torso", (0, 0, 0), (0.06f, -0.05f, 0), (0.4f, 0, 0))
             .Translate("body", (0, 0, 0), (0.06f, -0.06f, 0.01f), (0.4f, 0, 0), (1.1f, 0, 0), (1.3f, 0, 0.08f), (1.45f, 0, 0))
-            .Rotate("armF", (0, 0), (0.05f, 6), (0.4f, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
-            .Rotate("armB", (0, 0), (0.05f, 6), (0.4f, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
+            .Rotate("armF", (0, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
+            .Rotate("armB", (0, 0), (1.0f, 0), (1.3f, -20), (1.6f, -18))
             .Swap("eyes", (0, "eyes"), (1.0f, "eyes_happy"));
 
         b.DefaultMix(0.1f);
