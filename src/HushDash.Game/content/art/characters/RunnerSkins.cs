@@ -258,8 +258,8 @@ internal static class RunnerSkins
                    .Dot(0.1f, 0.4f, 0.025f, CharacterPalette.Gold);
                 break;
             case RunnerLook.Hat.Beanie:
-                ink.Segment(0, HeadY + 0.02f, HeadR + 0.04f, 8, 185, c)
-                   .Box(-0.01f, 0.33f, 0.6f, 0.1f, 0.04f, a).Circle(-0.04f, 0.56f, 0.06f, a);
+                ink.Segment(0, HeadY + 0.02f, HeadR + 0.04f, 24, 172, c)
+                   .Box(-0.02f, 0.37f, 0.58f, 0.09f, 0.04f, a).Circle(-0.04f, 0.56f, 0.06f, a);
                 break;
             case RunnerLook.Hat.Antennae:
                 ink.Stroke(0.025f, c, -0.05f, 0.46f, 0.0f, 0.62f, 0.1f, 0.7f).Stroke(0.025f, c, 0.1f, 0.44f, 0.2f, 0.58f, 0.3f, 0.62f)
