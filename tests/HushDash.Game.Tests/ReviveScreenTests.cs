@@ -56,6 +56,34 @@ public class ReviveScreenTests
     }
 
     [Fact]
+    public void The_automatic_decline_waits_while_the_revive_video_plays()
+    {
+        using var w = new ScreensWorld();
+        var revive = w.View<UIViewRevive>();
+        var lose = w.View<UIViewLose>();
+        revive.Show();
+        w.RunFor(6f);
+        AdsManager.instance.isAdsShowing = true;
+        w.RunFor(4f);
+        Assert.False(lose.IsShowing);
+        revive.OnReviveRewarded();
+        AdsManager.instance.isAdsShowing = false;
+        w.RunFor(1f);
+        Assert.False(lose.IsShowing);
+        Assert.True(w.View<UIViewTapToContinue>().IsShowing);
+
+        // Closed early without the reward, the offer declines as soon as the video is gone.
+        using var w2 = new ScreensWorld();
+        revive = w2.View<UIViewRevive>();
+        revive.Show();
+        w2.RunFor(6f);
+        AdsManager.instance.isAdsShowing = true;
+        w2.RunFor(4f);
+        AdsManager.instance.isAdsShowing = false;
+        Assert.InRange(w2.SecondsUntil(() => w2.View<UIViewLose>().IsShowing), 0f, 0.3f);
+    }
+
+    [Fact]
     public void A_revive_earned_after_the_offer_declined_itself_does_not_revive_over_the_lose_screen()
     {
         using var w = new ScreensWorld();

@@ -14,6 +14,7 @@ public class UIViewRevive : UIView
     public const float AutoDeclineSeconds = 8f;
     public const float HeartSeconds = 7f;
     private const float FadeSeconds = 0.2f;
+    private const float AdWatchRecheckSeconds = 0.25f;
     private static readonly Vector3 Punch = new(0.1f, 0.1f, 0.1f);
 
     internal RectTransform _contentPanel = null!;
@@ -63,7 +64,17 @@ public class UIViewRevive : UIView
         KillWaits();
         _noThanksButtonAppearWaitTween = Tweens.DelayedCall(NoThanksAppearSeconds,
             () => _noThanksButton.gameObject.SetActive(true), ignoreTimeScale: true);
-        _closeWaitTween = Tweens.DelayedCall(AutoDeclineSeconds, OnNoThanksButtonClick, ignoreTimeScale: true);
+        _closeWaitTween = Tweens.DelayedCall(AutoDeclineSeconds, DeclineUnlessWatching, ignoreTimeScale: true);
+    }
+
+    // A player who took the video late must not lose the revive to the clock while it plays:
+    // the automatic decline waits for the advertisement to close, and a reward then hides this screen first.
+    private void DeclineUnlessWatching()
+    {
+        if (AdsManager.instance.isAdsShowing)
+            _closeWaitTween = Tweens.DelayedCall(AdWatchRecheckSeconds, DeclineUnlessWatching, ignoreTimeScale: true);
+        else
+            OnNoThanksButtonClick();
     }
 
     public override void Hide()
