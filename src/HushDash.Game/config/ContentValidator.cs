@@ -33,6 +33,7 @@ public static partial class ContentValidator
         if (maps != null) CheckMaps(mapsFile, maps.mapList, objects, faults);
         CheckLevels(mapsFile, maps?.mapList, objectsFile, objects?.objects, faults);
         CheckNotifications(contentRoot, faults);
+        AdsSettings.Validate(contentRoot, faults);
         return faults;
     }
 
