@@ -77,6 +77,19 @@ public class RunTests
     }
 
     [Fact]
+    public void A_finish_reached_within_a_boost_keeps_the_winner_cheering_and_input_off()
+    {
+        using var w = new RunWorld(["", "boost", "finish"]);
+        w.Start();
+        w.RunUntilTouched(ObjectType.BoostSpeed);
+        float boosted = w.RunUntil(() => w.events.Contains("won"), "the finish", 1f);
+        Assert.True(boosted < GameplayController.BoostSeconds);
+        w.RunFor(1.5f);
+        Assert.Equal(CharacterState.Win, w.player.currentState);
+        Assert.False(w.input.isEnable);
+    }
+
+    [Fact]
     public void Caught_twice_in_a_level_the_first_catch_offers_a_revive_after_three_seconds_the_second_loses()
     {
         using var w = new RunWorld(Road());

@@ -221,6 +221,12 @@ public class GameplayController : SingletonMono<GameplayController>
         _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, EndBoost, ignoreTimeScale: true);
     }
 
+    private void CancelBoostEnd()
+    {
+        _bootsSpeedTween?.Kill();
+        _bootsSpeedTween = null;
+    }
+
     private void EndBoost()
     {
         _playerController.ChangeState(CharacterState.Run);
@@ -245,11 +251,7 @@ public class GameplayController : SingletonMono<GameplayController>
     {
         GameSound.Vibrate(CatchVibrationMs, DefaultAmplitude, false);
         // A boost in progress never ends by itself now; input stays off until the run continues.
-        if (_bootsSpeedTween != null)
-        {
-            _bootsSpeedTween.Kill();
-            _bootsSpeedTween = null;
-        }
+        CancelBoostEnd();
         _mapController.NormalizeSpeed();
         _playerController.ChangeState(CharacterState.Die);
         _mapController.SetEnable(false);
@@ -293,6 +295,8 @@ public class GameplayController : SingletonMono<GameplayController>
     private void OnWinGame()
     {
         GameSound.Play(Sounds.win);
+        // A finish reached within a boost's second: its end would set the winner running and give input back.
+        CancelBoostEnd();
         _mapController.SetEnable(false);
         _effectController.PlayEffect(GameplayEffect.Win);
         _inputController.SetEnable(false);

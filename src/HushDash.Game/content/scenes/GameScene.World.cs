@@ -90,7 +90,9 @@ public static partial class GameScene
         s.simulationSpace = ParticleSpace.World;
         s.drawMode = ParticleDrawMode.Sprite;
         s.sprite = new DelegateSprite("boost streak", Vector2.One, DrawStreak);
-        fx.sortingLayer = SortingLayers.FX;
+        // Just behind the runner's figure: the streaks stream off its back.
+        fx.sortingLayer = SortingLayers.Characters;
+        fx.sortingOrder = 5;
         return fx;
     }
 
