@@ -7,7 +7,7 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The built-in player (<c>--autoplay</c>). It starts runs from the menus, holds a finger on the play area
-/// from a scan's wind-up (after its reaction time) until the cones have grown and gone, holds through the
+/// from a scan's wind-up (after its reaction time) until the scan is over, holds through the
 /// tutorial prompt, and answers every screen: it takes revives and the shot at the boss, declines the
 /// win screen's video, replays lost levels and closes pop-ups and advertisements. The "never-hide" bot
 /// hides only where the tutorial demands it and declines revives, to show losing.
@@ -46,7 +46,6 @@ public partial class AutoPlayer : Component
 
     public int revivesTaken { get; private set; }
     public int losesSeen { get; private set; }
-    public int runsStarted { get; private set; }
     public bool holding => _holding;
 
     protected override void OnEnable()
@@ -174,7 +173,6 @@ public partial class AutoPlayer : Component
         if (now < _answerAt) return;
         _answerAt = now + AnswerDelay;
         if (!button.isActiveAndEnabled || !button.IsInteractable()) return;
-        if (view == _mainMenu || view == _tutorialMain) runsStarted++;
         button.Press();
     }
 
