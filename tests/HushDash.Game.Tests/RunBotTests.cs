@@ -27,7 +27,11 @@ public class RunBotTests
             }, 60 * 300), "the level never ended");
             return (won, player!, GameplayController.Instance.levelsPrepared);
         }
-        finally { Directory.Delete(dir, recursive: true); }
+        finally
+        {
+            LaunchOptions.Current = new LaunchOptions();
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

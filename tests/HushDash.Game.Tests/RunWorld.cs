@@ -22,6 +22,8 @@ internal sealed class RunWorld : IDisposable
 
     public RunWorld(string[] map, int level = 3, bool finishedTutorial = true, Action<GameData>? profile = null)
     {
+        // The launch options outlive a host; a test run after a bot's must not get the bot too.
+        LaunchOptions.Current = new LaunchOptions();
         var data = DataManager.Instance.gameData;
         data.currentLevel = level;
         data.isFinishPlayTutorial = finishedTutorial;
