@@ -66,20 +66,20 @@ public class Transform : Component
     public virtual Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkLocalDirty(); }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; MarkLocalDirty(); }
     }
 
     /// <summary>Local Euler angles in degrees; x is ignored.</summary>
     public Vector3 localEulerAngles
     {
         get => new(0, _localRotY, _localRotZ);
-        set { _localRotY = value.Y; _localRotZ = value.Z; MarkDirty(); }
+        set { _localRotY = value.Y; _localRotZ = value.Z; MarkLocalDirty(); }
     }
 
     /// <summary>World Euler angles in degrees (z summed along the chain, y summed likewise).</summary>
@@ -211,6 +211,34 @@ public class Transform : Component
         return null;
     }
 
+    // A plain transform's local matrix only changes with its own position, rotation and scale; a moving
+    // parent (the scrolling road) then costs each child one multiply.
+    private Matrix3x2 _local;
+    private bool _localValid;
+    // The canvas groups' answer for this transform during one refresh of the buttons (see CanvasGroup).
+    internal int _allowsPass;
+    internal bool _allows;
+
+    private void MarkLocalDirty()
+    {
+        _localValid = false;
+        MarkDirty();
+    }
+
+    /// <summary>False where the local matrix depends on more than the transform's own numbers (a rect's anchors follow its parent).</summary>
+    private protected virtual bool LocalMatrixKeeps => true;
+
+    private Matrix3x2 CachedLocalMatrix()
+    {
+        if (!LocalMatrixKeeps) return LocalMatrix();
+        if (!_localValid)
+        {
+            _local = LocalMatrix();
+            _localValid = true;
+        }
+        return _local;
+    }
+
     internal void MarkDirty()
     {
         if (_dirty) return;
@@ -233,12 +261,12 @@ public class Transform : Component
         if (!_dirty) return;
         if (_parent == null)
         {
-            _world = LocalMatrix();
+            _world = CachedLocalMatrix();
             _worldZ = _localPosition.Z;
         }
         else
         {
-            _world = LocalMatrix() * _parent.localToWorldMatrix;
+            _world = CachedLocalMatrix() * _parent.localToWorldMatrix;
             _worldZ = _localPosition.Z + _parent.position.Z;
         }
         _worldVersion++;

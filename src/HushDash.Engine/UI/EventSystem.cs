@@ -82,7 +82,15 @@ public static partial class EventSystem
     internal static void RefreshButtons()
     {
         var buttons = UIRegistry.buttons;
-        for (int i = 0; i < buttons.Count; i++) buttons[i].ApplyFeedback(IsHeld(buttons[i]));
+        CanvasGroup.BeginRefresh();
+        try
+        {
+            for (int i = 0; i < buttons.Count; i++) buttons[i].ApplyFeedback(IsHeld(buttons[i]));
+        }
+        finally
+        {
+            CanvasGroup.EndRefresh();
+        }
     }
 
     private static bool IsHeld(Button b)

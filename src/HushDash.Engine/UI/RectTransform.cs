@@ -187,6 +187,8 @@ public class RectTransform : Transform
         return true;
     }
 
+    private protected override bool LocalMatrixKeeps => false;
+
     protected override Matrix3x2 LocalMatrix()
     {
         if (IsRootCanvas())
