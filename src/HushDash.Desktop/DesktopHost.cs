@@ -24,7 +24,7 @@ public sealed unsafe class DesktopHost : IDisposable
     private bool _focused = true;
     private int _fps = -2;
 
-    public FrameLayout Layout { get; } = new();
+    public FrameLayout Layout { get; }
     public RaylibRenderer Renderer { get; }
     public RaylibInput Input { get; }
     public RaylibAudio Audio { get; }
@@ -33,6 +33,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public FrameTimes FrameTimes { get; }
     /// <summary>Time each frame spent stepping and drawing (before presenting), in ms.</summary>
     public FrameTimes WorkTimes { get; }
+    /// <summary>Time each frame took to make and present, without the wait for the next frame's turn, in ms.</summary>
+    public FrameTimes BusyTimes { get; }
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
     /// <summary>Stepping and drawing the first frame, in ms.</summary>
@@ -44,17 +46,19 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The screenshot written, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
 
-    private DesktopHost(DesktopOptions options)
+    private DesktopHost(DesktopOptions options, FrameLayout layout, TextFont font, RaylibInput input, RaylibAudio audio)
     {
         _options = options;
         s_open = true;
+        Layout = layout;
         Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Renderer = new RaylibRenderer(Layout);
-        Input = new RaylibInput(Layout);
-        Audio = new RaylibAudio();
+        Renderer = new RaylibRenderer(Layout, font);
+        Input = input;
+        Audio = audio;
         int samples = Math.Max(1, options.FrameTimeSamples);
         FrameTimes = new FrameTimes(samples);
         WorkTimes = new FrameTimes(samples);
+        BusyTimes = new FrameTimes(samples);
     }
 
     /// <summary>Whether a window can open here (on Linux: an X display is named and answers).</summary>
@@ -63,55 +67,118 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>Opens the window, or returns null with a one-line reason.</summary>
     public static DesktopHost? TryOpen(DesktopOptions options, out string error)
     {
+        if (!CanStart(options, out error)) return null;
+        var font = Task.Run(TextFont.Bake);
+        if (!OpenWindow(options, out error))
+        {
+            Release(font.Result);
+            return null;
+        }
+        var layout = new FrameLayout();
+        return new DesktopHost(options, layout, TextFont.Upload(font.Result), new RaylibInput(layout), new RaylibAudio());
+    }
+
+    private static bool CanStart(DesktopOptions options, out string error)
+    {
         error = "";
         if (s_open)
         {
             error = "a game window is already open";
-            return null;
+            return false;
         }
-        if (!DisplayProbe.CanOpen(out error)) return null;
+        return DisplayProbe.CanOpen(out error);
+    }
+
+    private static bool OpenWindow(DesktopOptions options, out string error)
+    {
+        error = "";
         Raylib.SetTraceLogLevel(options.Verbose || Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened on this display";
-            return null;
+            return false;
         }
         // The game has its own back handling; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new DesktopHost(options);
+        return true;
     }
 
-    /// <summary>Opens the window, builds the host with it, and runs until the window closes.</summary>
+    private static unsafe void Release(BakedFont baked)
+    {
+        if (baked.file == null) return;
+        Raylib.UnloadImage(baked.atlas);
+        Raylib.UnloadFontData(baked.glyphs, baked.glyphCount);
+        Raylib.MemFree(baked.recs);
+    }
+
+    /// <summary>
+    /// Opens the window, builds the host with it, and runs until the window closes. Opening a window takes a
+    /// while (most of all on a software GL), so what needs none is done meanwhile on workers: the font is
+    /// rasterised, and the game is made and builds its first scene. Nothing of the engine runs on the main
+    /// thread until that work is handed over, so the single-threaded engine is only ever on one thread at a time.
+    /// </summary>
     public static int Run(Func<IInputSource, IAudioBackend, GameHost> makeHost, DesktopOptions options)
     {
-        var desktop = TryOpen(options, out string error);
-        if (desktop == null)
+        if (!CanStart(options, out string error)) return Failed(options, error);
+        var font = Task.Run(TextFont.Bake);
+        // The frame is laid out for the size asked for; the loop follows the window if it differs.
+        var layout = new FrameLayout();
+        layout.Update(Math.Max(90, options.Width), Math.Max(160, options.Height));
+        var input = new RaylibInput(layout);
+        var game = Task.Run(() =>
         {
-            if (options.OnOpenFailed != null) options.OnOpenFailed(error);
-            else Log.Error(error);
-            return ExitNoDisplay;
-        }
-        using (desktop)
-        {
-            // A new host resets the engine, Screen included; this puts the window's frame size back at once so
-            // whatever makeHost builds already sees it.
-            Action applySize = () => Screen.SetSize(desktop.Layout.Width, desktop.Layout.Height);
+            var audio = new RaylibAudio();
+            // A new host resets the engine, Screen included; this puts the frame size back at once so whatever
+            // makeHost builds already sees it.
+            Action applySize = () => Screen.SetSize(layout.Width, layout.Height);
             GameHost.ResetHooks += applySize;
-            GameHost host;
             try
             {
-                host = makeHost(desktop.Input, desktop.Audio);
+                return (host: makeHost(input, audio), audio);
+            }
+            catch
+            {
+                audio.Dispose();
+                throw;
             }
             finally
             {
                 GameHost.ResetHooks -= applySize;
             }
-            return desktop.Run(host);
+        });
+
+        if (!OpenWindow(options, out error))
+        {
+            Release(font.Result);
+            try { game.Result.audio.Dispose(); }
+            catch (AggregateException) { }
+            return Failed(options, error);
         }
+        var baked = font.Result;
+        (GameHost host, RaylibAudio audio) made;
+        try
+        {
+            made = game.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            Release(baked);
+            Raylib.CloseWindow();
+            throw;
+        }
+        using var desktop = new DesktopHost(options, layout, TextFont.Upload(baked), input, made.audio);
+        return desktop.Run(made.host);
+    }
+
+    private static int Failed(DesktopOptions options, string error)
+    {
+        if (options.OnOpenFailed != null) options.OnOpenFailed(error);
+        else Log.Error(error);
+        return ExitNoDisplay;
     }
 
     /// <summary>Runs the frame loop for <paramref name="host"/> until the window closes or the frame limit.</summary>
@@ -154,16 +221,16 @@ public sealed unsafe class DesktopHost : IDisposable
             if (frame == shotAt) CaptureFrame(_options.ScreenshotPath!);
             double work = (clock.ElapsedTicks - top) * 1000.0 / freq;
             WorkTimes.Add(work);
-            if (frame == 1)
-            {
-                FirstFrameMs = work;
-                if (_options.Profile)
-                {
-                    using var self = Process.GetCurrentProcess();
-                    StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
-                }
-            }
+            if (frame == 1) FirstFrameMs = work;
             Raylib.EndDrawing();
+            if (frame == 1 && _options.Profile)
+            {
+                // The first frame counts as drawn once it has been presented.
+                using var self = Process.GetCurrentProcess();
+                StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            }
+            BusyTimes.Add((clock.ElapsedTicks - top) * 1000.0 / freq);
+            WaitForTurn(clock, top + (long)(freq / Math.Max(1, _fps)));
 
             if (_options.Frames > 0 && frame >= _options.Frames) break;
         }
@@ -195,7 +262,17 @@ public sealed unsafe class DesktopHost : IDisposable
         }
         if (want == _fps) return;
         _fps = want;
-        Raylib.SetTargetFPS(want);
+        // The loop keeps the pace itself (see WaitForTurn), so that a frame's own time can be told from the wait.
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Waits until <paramref name="until"/> (clock ticks): asleep while there is time, spinning the last stretch.</summary>
+    private static void WaitForTurn(Stopwatch clock, long until)
+    {
+        long spinFrom = until - Stopwatch.Frequency * 2 / 1000;
+        long now = clock.ElapsedTicks;
+        if (now < spinFrom) Thread.Sleep((int)((spinFrom - now) * 1000 / Stopwatch.Frequency));
+        while (clock.ElapsedTicks < until) Thread.SpinWait(32);
     }
 
     /// <summary>Writes what has been drawn so far in the frame area as a PNG (through a temporary file).</summary>

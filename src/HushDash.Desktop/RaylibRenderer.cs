@@ -25,10 +25,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private uint _white;
 
     /// <summary>Needs an open window (it loads the font).</summary>
-    public RaylibRenderer(FrameLayout layout)
+    public RaylibRenderer(FrameLayout layout) : this(layout, TextFont.Load()) { }
+
+    internal RaylibRenderer(FrameLayout layout, TextFont font)
     {
         _layout = layout;
-        _font = TextFont.Load();
+        _font = font;
         _white = Rlgl.GetTextureIdDefault();
     }
 

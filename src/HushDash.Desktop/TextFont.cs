@@ -29,38 +29,82 @@ internal sealed unsafe class TextFont : IDisposable
     }
 
     /// <summary>Loads the game font (needs an open window); logs one line when it falls back.</summary>
-    public static TextFont Load()
+    public static TextFont Load() => Upload(Bake());
+
+    /// <summary>
+    /// The part of loading that needs no window, so it can run on a worker while the window opens: the
+    /// glyphs are rasterised into an atlas and its mipmaps are made on the CPU (a software GL takes far
+    /// longer to make them).
+    /// </summary>
+    internal static BakedFont Bake()
     {
         string? file = FontLocator.Find();
-        if (file != null)
+        if (file == null) return new BakedFont(null, null, null, default, 0, $"no font found for '{FontLocator.Pattern}'; using the built-in font");
+        int size = 0;
+        byte[] path = new Utf8Scratch().Encode(file);
+        byte* data;
+        fixed (byte* p = path) data = Raylib.LoadFileData((sbyte*)p, &size);
+        if (data == null || size <= 0) return Failed(file);
+        try
         {
-            var font = LoadFile(file);
-            if (font.HasValue) return new TextFont(font.Value, true, file);
-            HushDash.Engine.Log.Warning($"font '{file}' could not be loaded; using the built-in font");
+            int[] codepoints = GlyphSet.Build();
+            GlyphInfo* glyphs;
+            fixed (int* cp = codepoints)
+                glyphs = Raylib.LoadFontData(data, size, BakeSize, cp, codepoints.Length, FontType.Default);
+            if (glyphs == null) return Failed(file);
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
+            if (atlas.Data == null || recs == null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return Failed(file);
+            }
+            Raylib.ImageMipmaps(&atlas);
+            return new BakedFont(file, glyphs, recs, atlas, codepoints.Length, null);
         }
-        else
+        finally
         {
-            HushDash.Engine.Log.Warning($"no font found for '{FontLocator.Pattern}'; using the built-in font");
+            Raylib.UnloadFileData(data);
+        }
+    }
+
+    private static BakedFont Failed(string file) => new(null, null, null, default, 0, $"font '{file}' could not be loaded; using the built-in font");
+
+    /// <summary>Makes the font's texture from a baked atlas (on the window's thread).</summary>
+    internal static TextFont Upload(BakedFont baked)
+    {
+        if (baked.file != null)
+        {
+            var atlas = baked.atlas;
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                var font = new Font
+                {
+                    BaseSize = BakeSize,
+                    GlyphCount = baked.glyphCount,
+                    GlyphPadding = GlyphPadding,
+                    Texture = texture,
+                    Recs = baked.recs,
+                    Glyphs = baked.glyphs,
+                };
+                return new TextFont(font, true, baked.file);
+            }
+            Raylib.UnloadFontData(baked.glyphs, baked.glyphCount);
+            Raylib.MemFree(baked.recs);
+            HushDash.Engine.Log.Warning($"font '{baked.file}' could not be loaded; using the built-in font");
+        }
+        else if (baked.problem != null)
+        {
+            HushDash.Engine.Log.Warning(baked.problem);
         }
         return new TextFont(Raylib.GetFontDefault(), false, null);
     }
 
-    private static Font? LoadFile(string file)
-    {
-        int[] codepoints = GlyphSet.Build();
-        var scratch = new Utf8Scratch();
-        byte[] path = scratch.Encode(file);
-        Font font;
-        fixed (byte* p = path)
-        fixed (int* cp = codepoints)
-            font = Raylib.LoadFontEx((sbyte*)p, BakeSize, cp, codepoints.Length);
-        // A failed load hands back the built-in font, which must not be unloaded as ours.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-            return null;
-        Raylib.GenTextureMipmaps(&font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
+    // Raylib's own padding around each glyph in the atlas, kept so sampling never bleeds into a neighbour.
+    private const int GlyphPadding = 4;
 
     /// <summary>Width of one line at <paramref name="size"/> (the same units out as in).</summary>
     public float Measure(string text, float size)

@@ -59,6 +59,8 @@ internal static partial class Commands
             ScreenshotPath = cl.Get("screenshot"),
             ScreenshotAt = shotAt ?? 0,
             Profile = cl.Flag("profile"),
+            // A profile keeps every frame of a long session (an hour at 60 Hz), so its percentiles cover all of it.
+            FrameTimeSamples = cl.Flag("profile") ? 216_000 : 600,
             Verbose = options.Verbose,
             OnOpenFailed = reason => Console.Error.WriteLine($"hushdash: {reason}; run with --headless, or under xvfb-run"),
             OnClosed = closed =>
@@ -105,7 +107,12 @@ internal static partial class Commands
         Console.WriteLine(string.Format(c, "first_frame_ms {0:F1}", d.FirstFrameMs));
         Console.WriteLine(string.Format(c, "frame_ms_mean {0:F2}", d.FrameTimes.Mean));
         Console.WriteLine(string.Format(c, "frame_ms_p99 {0:F2}", d.FrameTimes.Percentile(99)));
+        // A frame's own time: stepping, drawing and presenting, without the wait for its turn.
+        Console.WriteLine(string.Format(c, "busy_ms_mean {0:F2}", d.BusyTimes.Mean));
+        Console.WriteLine(string.Format(c, "busy_ms_p99 {0:F2}", d.BusyTimes.Percentile(99)));
         Console.WriteLine(string.Format(c, "work_ms_mean {0:F2}", d.WorkTimes.Mean));
+        Console.WriteLine(string.Format(c, "work_ms_p99 {0:F2}", d.WorkTimes.Percentile(99)));
         Console.WriteLine(string.Format(c, "peak_rss_kb {0}", d.PeakRssKb));
+        Console.WriteLine(string.Format(c, "managed_committed_kb {0}", GC.GetGCMemoryInfo().TotalCommittedBytes / 1024));
     }
 }
