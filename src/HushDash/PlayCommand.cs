@@ -84,7 +84,10 @@ internal static partial class Commands
         ContentDir = cl.Get("content"),
         Autoplay = cl.Flag("autoplay"),
         Reaction = cl.Float("reaction") is float r ? (r >= 0 ? r : throw new UsageException("--reaction wants seconds of 0 or more")) : 0.05f,
-        Bot = cl.Get("bot") ?? "hide",
+        // In play the bot tours every screen; simulate measures levels with the plain hiding bot.
+        Bot = cl.Get("bot") is string b
+            ? (b is "hide" or AutoPlayer.NeverHide or AutoPlayer.Tour ? b : throw new UsageException($"--bot wants tour, hide or never-hide, not '{b}'"))
+            : AutoPlayer.Tour,
         Now = cl.LocalTime("now"),
         Offline = cl.Flag("offline"),
         FromNotification = cl.Flag("from-notification"),

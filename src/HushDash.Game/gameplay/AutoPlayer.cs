@@ -10,7 +10,8 @@ namespace HushDash.Game;
 /// from a scan's wind-up (after its reaction time) until the scan is over, holds through the
 /// tutorial prompt, and answers every screen: it takes revives and the shot at the boss, declines the
 /// win screen's video, replays lost levels and closes pop-ups and advertisements. The "never-hide" bot
-/// hides only where the tutorial demands it and declines revives, to show losing.
+/// hides only where the tutorial demands it and declines revives, to show losing; the "tour" bot also
+/// visits every screen (see AutoPlayer.Tour.cs).
 /// </summary>
 public partial class AutoPlayer : Component
 {
@@ -88,7 +89,11 @@ public partial class AutoPlayer : Component
         if (type == ObjectType.TriggerBoss) _scanStart = Time.time;
     }
 
-    private void OnCaught() => LetGo();
+    private void OnCaught()
+    {
+        CountTourCatch();
+        LetGo();
+    }
 
     private void OnRevived() => revivesTaken++;
 
@@ -112,7 +117,7 @@ public partial class AutoPlayer : Component
         if (_hud == null || !_hud.IsShowing || !_input.isEnable) return false;
         // The tutorial only lets time run while a finger is down, so even the careless bot holds through it.
         if (_hud.isTutorialShowing || (_holding && _gameplay.isTutorial)) return true;
-        return !_neverHide && _boss != null && _boss.isScanning && Time.time - _scanStart >= _reaction;
+        return !_neverHide && _boss != null && _boss.isScanning && Time.time - _scanStart >= _reaction && !TourWantsCaught();
     }
 
     private void Hold(bool wanted)
@@ -174,6 +179,7 @@ public partial class AutoPlayer : Component
         _answerAt = now + AnswerDelay;
         if (!button.isActiveAndEnabled || !button.IsInteractable()) return;
         button.Press();
+        NoteTourPress(button);
     }
 
     /// <summary>The topmost screen that waits for the bot, and the button it will press there.</summary>
@@ -199,10 +205,10 @@ public partial class AutoPlayer : Component
         for (int i = 0; i < _popups.Count; i++)
         {
             if (!_popups[i].IsShowing) continue;
-            button = CloseButtonOf(_popups[i]);
+            button = TourClaimButton(_popups[i]) ?? CloseButtonOf(_popups[i]);
             return _popups[i];
         }
-        if (Showing(_mainMenu)) { button = _mainMenu!._startButton; return _mainMenu; }
+        if (Showing(_mainMenu)) { button = TourMenuButton(_mainMenu!) ?? _mainMenu!._startButton; return _mainMenu; }
         if (Showing(_tutorialMain)) { button = _tutorialMain!._startButton; return _tutorialMain; }
         return null;
     }

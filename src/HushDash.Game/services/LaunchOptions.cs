@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
     /// <summary>Seconds the bot waits before it reacts to a scan.</summary>
     public float Reaction { get; set; } = 0.05f;
-    /// <summary>"hide" plays properly; "never-hide" never hides (to test losing).</summary>
+    /// <summary>"hide" plays properly; "never-hide" never hides (to test losing); "tour" also visits every screen.</summary>
     public string Bot { get; set; } = "hide";
     public DateTime? Now { get; set; }
     public bool Offline { get; set; }

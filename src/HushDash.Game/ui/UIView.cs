@@ -33,6 +33,7 @@ public abstract class UIView : Component
     {
         if (_isShowing) return;
         _isShowing = true;
+        if (Log.Verbose) Log.Info($"screen {Key} shown");
         _canvas.enabled = true;
         _canvasGroup.interactable = true;
     }

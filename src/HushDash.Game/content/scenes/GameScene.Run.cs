@@ -41,6 +41,7 @@ public static partial class GameScene
         bot._input = run._inputController;
         bot._reaction = options.Reaction;
         bot._neverHide = options.Bot == AutoPlayer.NeverHide;
+        bot._tour = options.Bot == AutoPlayer.Tour;
         ctx.Set(bot);
     }
 
