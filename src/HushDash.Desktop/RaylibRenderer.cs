@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
     private uint _white;
+    // Whether rlgl's texture is the plain white one that shapes draw with (text switches it).
+    private bool _shapesTexture;
 
     /// <summary>Needs an open window (it loads the font).</summary>
     public RaylibRenderer(FrameLayout layout) : this(layout, TextFont.Load()) { }
@@ -39,6 +41,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>True when the TrueType font loaded (false: Raylib's built-in font).</summary>
     public bool HasTrueTypeFont => _font.IsTrueType;
     public string? FontFile => _font.File;
+    internal Raylib_cs.Font Font => _font.Font;
 
     /// <summary>Where the picture is jolted this frame (the desktop's stand-in for vibration), in frame pixels.</summary>
     public Vector2 Shake { get; set; }
@@ -48,6 +51,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         get => _transform;
         set
         {
+            // What is queued was laid out for the old transform.
+            Flush();
             _transform = value;
             _final = value * Matrix3x2.CreateTranslation(_layout.X + Shake.X, _layout.Y + Shake.Y);
             float sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);
@@ -59,7 +64,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Starts a frame: identity transform, and drawing clipped to the frame so nothing spills into the bars.</summary>
     public void BeginFrame()
     {
+        _tess.Clear();
         _white = Rlgl.GetTextureIdDefault();
+        _shapesTexture = false;
         Transform = Matrix3x2.Identity;
         _clipDepth = 0;
         _clips[0] = new Rect(0, 0, _layout.Width, _layout.Height);
@@ -68,6 +75,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        Flush();
         Raylib.EndScissorMode();
         _clipDepth = 0;
     }
@@ -76,47 +84,47 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         if (!(color.a > 0)) return;
         _tess.AddTriangle(a, b, c, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EColor ca, EColor cb, EColor cc)
     {
         _tess.AddTriangle(a, b, c, Rgba8.From(ca), Rgba8.From(cb), Rgba8.From(cc));
-        Flush();
+        Queued();
     }
 
     public void FillRect(Rect r, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddRect(r, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillRectGradient(Rect r, EColor c0, EColor c1, EColor c2, EColor c3)
     {
         _tess.AddRectGradient(r, Rgba8.From(c0), Rgba8.From(c1), Rgba8.From(c2), Rgba8.From(c3));
-        Flush();
+        Queued();
     }
 
     public void StrokeRect(Rect r, float thickness, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddRectStroke(r, thickness, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillRoundedRect(Rect r, float radius, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddRoundedRect(r, radius, CornerSegments(radius), Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void StrokeRoundedRect(Rect r, float radius, float thickness, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddRoundedRectStroke(r, radius, thickness, CornerSegments(radius + thickness * 0.5f), Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillCircle(Vector2 center, float radius, EColor color)
@@ -124,21 +132,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!(color.a > 0) || !(radius > 0)) return;
         var c = Rgba8.From(color);
         _tess.AddEllipse(center, new Vector2(radius, radius), Segments(radius), c, c);
-        Flush();
+        Queued();
     }
 
     public void FillCircleGradient(Vector2 center, float radius, EColor inner, EColor outer)
     {
         if (!(radius > 0)) return;
         _tess.AddEllipse(center, new Vector2(radius, radius), Segments(radius), Rgba8.From(inner), Rgba8.From(outer));
-        Flush();
+        Queued();
     }
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, EColor color)
     {
         if (!(color.a > 0) || !(radius > 0)) return;
         _tess.AddCircleStroke(center, radius, thickness, Segments(radius + thickness * 0.5f), Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillEllipse(Vector2 center, Vector2 radii, EColor color)
@@ -146,46 +154,49 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (!(color.a > 0) || !(radii.X > 0) || !(radii.Y > 0)) return;
         var c = Rgba8.From(color);
         _tess.AddEllipse(center, radii, Segments(MathF.Max(radii.X, radii.Y)), c, c);
-        Flush();
+        Queued();
     }
 
     public void FillSector(Vector2 center, float radius, float startDeg, float endDeg, EColor color)
     {
         if (!(color.a > 0) || !(radius > 0)) return;
         _tess.AddSector(center, radius, startDeg, endDeg, Segments(radius), Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddConvex(points, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float thickness, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddLine(a, b, thickness, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, EColor color)
     {
         if (!(color.a > 0)) return;
         _tess.AddPolyline(points, thickness, Rgba8.From(color));
-        Flush();
+        Queued();
     }
 
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<EColor> colors)
     {
         _tess.AddMesh(vertices, triangles, colors);
-        Flush();
+        Queued();
     }
 
     public void DrawText(string text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
     {
         if (string.IsNullOrEmpty(text) || !(color.a > 0) || !(size > 0)) return;
+        // Text comes after what was queued before it, and draws with the font's texture.
+        Flush();
+        _shapesTexture = false;
         var ax = Vector2.TransformNormal(Vector2.UnitX, _transform);
         var ay = Vector2.TransformNormal(Vector2.UnitY, _transform);
         float px = size * ay.Length();
@@ -205,6 +216,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect framePixels)
     {
+        Flush();
         var next = Rect.Intersect(_clips[_clipDepth], framePixels);
         if (_clipDepth + 1 == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
         _clips[++_clipDepth] = next;
@@ -214,6 +226,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void PopClip()
     {
         if (_clipDepth == 0) return;
+        Flush();
         _clipDepth--;
         ApplyClip(_clips[_clipDepth]);
     }
@@ -236,7 +249,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private int CornerSegments(float radius) => Math.Max(2, Tessellator.SegmentsForRadius(radius * _scale, 8, 256) / 4);
 
-    /// <summary>Sends the tessellated triangles in screen space, turned counter-clockwise, and empties the buffer.</summary>
+    /// <summary>
+    /// Shapes are queued in the tessellator and sent together: at a change of transform, clip or texture
+    /// (text), at the end of the frame, or when the queue is long. Sending is what costs most here, one call
+    /// into Raylib per vertex, so fewer, longer sends are cheaper.
+    /// </summary>
+    private void Queued()
+    {
+        if (_tess.Positions.Length >= ChunkVertices) Flush();
+    }
+
+    /// <summary>Sends the queued triangles in screen space, turned counter-clockwise, and empties the queue.</summary>
     private void Flush()
     {
         var pos = _tess.Positions;
@@ -244,13 +267,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         int count = pos.Length;
         if (count == 0) return;
         var m = _final;
-        Rlgl.SetTexture(_white);
+        if (!_shapesTexture)
+        {
+            Rlgl.SetTexture(_white);
+            _shapesTexture = true;
+        }
         int i = 0;
         while (i < count)
         {
             int end = Math.Min(count, i + ChunkVertices);
             Rlgl.CheckRenderBatchLimit(end - i);
             Rlgl.Begin(DrawMode.Triangles);
+            // The colour is state in rlgl: it is set only where it changes (Raylib's own calls change it, so
+            // every send starts by setting it).
+            uint last = 0;
+            bool any = false;
             for (; i < end; i += 3)
             {
                 var a = Vector2.Transform(pos[i], m);
@@ -262,20 +293,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                     (b, c) = (c, b);
                     (cb, cc) = (cc, cb);
                 }
-                Vertex(a, ca);
-                Vertex(b, cb);
-                Vertex(c, cc);
+                Vertex(a, ca, ref last, ref any);
+                Vertex(b, cb, ref last, ref any);
+                Vertex(c, cc, ref last, ref any);
             }
             Rlgl.End();
         }
-        Rlgl.SetTexture(0);
         _tess.Clear();
     }
 
-    private static void Vertex(Vector2 p, Rgba8 c)
+    private static void Vertex(Vector2 p, Rgba8 c, ref uint last, ref bool any)
     {
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
-        Rlgl.Vertex2f(p.X, p.Y);
+        uint packed = (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
+        if (!any || packed != last)
+        {
+            RlglExtra.Color4ub(c.r, c.g, c.b, c.a);
+            last = packed;
+            any = true;
+        }
+        RlglExtra.Vertex2f(p.X, p.Y);
     }
 
     public void Dispose() => _font.Dispose();

@@ -17,6 +17,7 @@ internal sealed unsafe class TextFont : IDisposable
     private readonly Utf8Scratch _utf8 = new();
 
     public bool IsTrueType => _owned;
+    internal Font Font => _font;
     public string? File { get; }
 
     private TextFont(Font font, bool owned, string? file)
