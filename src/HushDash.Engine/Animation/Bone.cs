@@ -36,8 +36,18 @@ public sealed class Bone
         scaleY = data.scaleY;
     }
 
-    internal Matrix3x2 LocalMatrix() =>
-        Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(x, y);
+    /// <summary>Scale, then rotate, then translate; written out, as every bone of every skeleton needs it every frame.</summary>
+    internal Matrix3x2 LocalMatrix()
+    {
+        var m = Matrix3x2.CreateRotation(rotation * Mathf.Deg2Rad);
+        m.M11 *= scaleX;
+        m.M12 *= scaleX;
+        m.M21 *= scaleY;
+        m.M22 *= scaleY;
+        m.M31 = x;
+        m.M32 = y;
+        return m;
+    }
 
     public override string ToString() => name;
 }
