@@ -56,15 +56,32 @@ public class FOVMesh : Component
         float firstAngle = cone.eulerAngles.Y - viewAngle * 0.5f;
         Vector3 apex = transform.position;
 
+        // The cone and this object stand still while the rays go out: their angles and matrices are read once.
+        float coneTurn = fov.transform.eulerAngles.Z;
+        var toLocal = transform.worldToLocalMatrix;
+        float ownZ = transform.position.Z;
+        int mask = fov.obstacleMask;
+
         vertices[0] = Vector3.Zero;
-        for (int i = 0; i < n; i++)
+        if (viewRadius == 0f)
         {
-            float angle = stepAngle * i + firstAngle;
-            Vector2 dir = fov.DirFromAngle(angle, false);
-            hit = Physics2D.Raycast(origin, dir, viewRadius, fov.obstacleMask);
-            float length = hit ? hit.distance : viewRadius;
-            Vector3 p = apex + Normalised(new Vector3(dir.X, dir.Y, 0f)) * length;
-            vertices[i + 1] = transform.InverseTransformPoint(p);
+            // Between scans every ray has length 0 and ends at the apex; only the last ray's hit is kept.
+            float lastAngle = stepAngle * (n - 1) + firstAngle;
+            hit = Physics2D.Raycast(origin, Dir(lastAngle + coneTurn), 0f, mask);
+            var atApex = Local(apex, toLocal, ownZ);
+            for (int i = 0; i < n; i++) vertices[i + 1] = atApex;
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                float angle = stepAngle * i + firstAngle;
+                Vector2 dir = Dir(angle + coneTurn);
+                hit = Physics2D.Raycast(origin, dir, viewRadius, mask);
+                float length = hit ? hit.distance : viewRadius;
+                Vector3 p = apex + Normalised(new Vector3(dir.X, dir.Y, 0f)) * length;
+                vertices[i + 1] = Local(p, toLocal, ownZ);
+            }
         }
         for (int j = 0; j < n - 1; j++)
         {
@@ -77,6 +94,19 @@ public class FOVMesh : Component
         mesh.SetVertices(vertices);
         mesh.SetTriangles(triangles);
         mesh.RecalculateNormals();
+    }
+
+    // The same sums as FOV.DirFromAngle and Transform.InverseTransformPoint, with what they look up each call taken once.
+    private static Vector2 Dir(float angleDeg)
+    {
+        float a = angleDeg * 0.017453292f;
+        return new Vector2(MathF.Cos(a), MathF.Sin(a));
+    }
+
+    private static Vector3 Local(Vector3 world, in Matrix3x2 toLocal, float ownZ)
+    {
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), toLocal);
+        return new Vector3(p.X, p.Y, world.Z - ownZ);
     }
 
     private static Vector3 Normalised(Vector3 v)
