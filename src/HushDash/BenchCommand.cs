@@ -30,6 +30,12 @@ internal static partial class Commands
         int level = cl.Int("level") ?? 30;
         if (level < 0) throw new UsageException("--level wants a level of 0 or more");
 
+        // A first pass on a host of its own, thrown away, lets the code reach its optimised form and the
+        // start-up work on other threads (the sounds are made then) finish, so the figures are of a game
+        // that has been running for a while.
+        int warmPass = cl.Int("warm-pass") ?? 3000;
+        if (warmPass < 0) throw new UsageException("--warm-pass wants a count of 0 or more");
+        if (warmPass > 0) BenchScene.Measure(sceneName, level, warmPass, warmup, cl.Get("content"), cl.Int("seed") ?? 1);
         var result = BenchScene.Measure(sceneName, level, frames, warmup, cl.Get("content"), cl.Int("seed") ?? 1);
         Console.WriteLine(cl.Flag("json") ? result.Json() : result.Text());
         return result.measured == frames ? 0 : 1;

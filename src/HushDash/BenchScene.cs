@@ -23,7 +23,7 @@ internal static class BenchScene
     private const long FrameLimit = 5_000_000;
 
     internal sealed record Result(string scene, int level, int measured, int warmup, int scanFrames,
-        double[] stepUs, double[] drawUs, double[] frameUs, double[] scanFrameUs,
+        double[] stepUs, double[] drawUs, double[] frameUs, double[] scanFrameUs, double[] scanStepUs,
         long bytes, int allocatingFrames, long maxFrameBytes, int collections, int drawCalls, double wallSeconds)
     {
         public string Text()
@@ -37,7 +37,11 @@ internal static class BenchScene
                 Line("  step", stepUs),
                 Line("  draw", drawUs),
             };
-            if (scanFrameUs.Length > 0) lines.Add(Line("scan frame", scanFrameUs));
+            if (scanFrameUs.Length > 0)
+            {
+                lines.Add(Line("scan frame", scanFrameUs));
+                lines.Add(Line("  step", scanStepUs));
+            }
             lines.Add(string.Format(c, "allocated   {0} bytes in {1} frames ({2:F1} per frame; {3} frames allocated, at most {4} bytes); {5} collections",
                 bytes, measured, measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, maxFrameBytes, collections));
             lines.Add(string.Format(c, "drawn       {0} primitives per frame on average; {1:F1} s of wall time", drawCalls, wallSeconds));
@@ -49,10 +53,10 @@ internal static class BenchScene
             var c = CultureInfo.InvariantCulture;
             return string.Format(c,
                 "{{\"scene\":\"{0}\",\"level\":{1},\"frames\":{2},\"warmup\":{3},\"scanFrames\":{4},\"frameMedianUs\":{5:F2},\"frameP99Us\":{6:F2},\"frameMeanUs\":{7:F2}," +
-                "\"stepMedianUs\":{8:F2},\"drawMedianUs\":{9:F2},\"scanFrameMedianUs\":{10:F2},\"bytes\":{11},\"bytesPerFrame\":{12:F2},\"allocatingFrames\":{13},\"collections\":{14},\"primitivesPerFrame\":{15}}}",
+                "\"stepMedianUs\":{8:F2},\"drawMedianUs\":{9:F2},\"scanFrameMedianUs\":{10:F2},\"scanStepMedianUs\":{16:F2},\"bytes\":{11},\"bytesPerFrame\":{12:F2},\"allocatingFrames\":{13},\"collections\":{14},\"primitivesPerFrame\":{15}}}",
                 scene, level, measured, warmup, scanFrames, Percentile(frameUs, 50), Percentile(frameUs, 99), Mean(frameUs),
                 Percentile(stepUs, 50), Percentile(drawUs, 50), Percentile(scanFrameUs, 50), bytes,
-                measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, collections, drawCalls);
+                measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, collections, drawCalls, Percentile(scanStepUs, 50));
         }
 
         private static string Line(string what, double[] us) => string.Format(CultureInfo.InvariantCulture,
@@ -83,6 +87,7 @@ internal static class BenchScene
             var draw = new double[frames];
             var total = new double[frames];
             var scan = new List<double>(frames);
+            var scanStep = new List<double>(frames);
             double tick = 1e6 / Stopwatch.Frequency;
             long bytes = 0, maxBytes = 0;
             int allocating = 0, measured = 0, seen = 0;
@@ -122,7 +127,11 @@ internal static class BenchScene
                 step[measured] = (t1 - t0) * tick;
                 draw[measured] = (t2 - t1) * tick;
                 total[measured] = (t2 - t0) * tick;
-                if (scanning || (boss != null && boss.isScanning)) scan.Add(total[measured]);
+                if (scanning || (boss != null && boss.isScanning))
+                {
+                    scan.Add(total[measured]);
+                    scanStep.Add(step[measured]);
+                }
                 long b = a1 - a0;
                 bytes += b;
                 if (b > 0) allocating++;
@@ -134,7 +143,7 @@ internal static class BenchScene
             Array.Resize(ref step, measured);
             Array.Resize(ref draw, measured);
             Array.Resize(ref total, measured);
-            return new Result(scene, level, measured, warmup, scan.Count, step, draw, total, scan.ToArray(), bytes, allocating, maxBytes,
+            return new Result(scene, level, measured, warmup, scan.Count, step, draw, total, scan.ToArray(), scanStep.ToArray(), bytes, allocating, maxBytes,
                 collections, measured == 0 ? 0 : (int)(drawCalls / measured), wall.Elapsed.TotalSeconds);
         }
         finally
