@@ -123,39 +123,42 @@ internal static class SoakRun
     }
 
     /// <summary>
-    /// Growth from the first sample at or after <see cref="WarmLevels"/> (the first sample of a shorter run) of
-    /// what lives off the road: objects, tweens, subscribers, coroutines, tasks and managed memory. The road
-    /// itself changes with each level (and its objects dress themselves at random), so of the road only
-    /// this is judged: it holds the objects of its own level and nothing left from earlier ones.
+    /// Growth, from level <see cref="WarmLevels"/> on (from the first sample in a shorter run), of what lives
+    /// off the road: objects, tweens, subscribers, coroutines and tasks, and managed memory. Something caught
+    /// in the middle of its work (a coroutine of a screen the bot is closing) is not growth, so the lowest
+    /// count of the last tenth of the levels is set against the lowest of the first tenth; memory is read at
+    /// the reports only, and its last reading is set against the first. The road changes with each level (and
+    /// its objects dress themselves at random), so of the road only this is judged: it holds the objects of
+    /// its own level and nothing left from earlier ones.
     /// </summary>
     private static int Verdict(List<Sample> samples, TextWriter output)
     {
         if (samples.Count == 0) return 0;
         int from = samples.FindIndex(s => s.level >= WarmLevels);
         if (from < 0) from = 0;
-        var reference = samples[from];
+        var judged = samples.GetRange(from, samples.Count - from);
+        int window = Math.Max(1, judged.Count / 10);
+        var first = judged.GetRange(0, window);
+        var lastPart = judged.GetRange(judged.Count - window, window);
+        int Growth(Func<Sample, int> f) => lastPart.Min(f) - first.Min(f);
+        int objects = Growth(s => s.objects - s.roadObjects);
+        int tweens = Growth(s => s.tweens - s.roadTweens);
+        int subscribers = Growth(s => s.subscribers);
+        int coroutines = Growth(s => s.coroutines);
+        int tasks = Growth(s => s.tasks);
+        int left = judged.Max(s => s.leftOnRoad);
+        var memory = judged.FindAll(s => s.managedBytes >= 0);
+        long bytes = memory.Count < 2 ? 0 : memory[^1].managedBytes - memory[0].managedBytes;
         var last = samples[^1];
         var roads = new HashSet<long>();
-        int objects = 0, tweens = 0, subscribers = 0, coroutines = 0, tasks = 0, left = 0;
-        long bytes = 0;
-        for (int i = from; i < samples.Count; i++)
-        {
-            var s = samples[i];
-            roads.Add(s.road);
-            objects = Math.Max(objects, (s.objects - s.roadObjects) - (reference.objects - reference.roadObjects));
-            tweens = Math.Max(tweens, (s.tweens - s.roadTweens) - (reference.tweens - reference.roadTweens));
-            subscribers = Math.Max(subscribers, s.subscribers - reference.subscribers);
-            coroutines = Math.Max(coroutines, s.coroutines - reference.coroutines);
-            tasks = Math.Max(tasks, s.tasks - reference.tasks);
-            left = Math.Max(left, s.leftOnRoad);
-            if (s.managedBytes >= 0) bytes = Math.Max(bytes, s.managedBytes - reference.managedBytes);
-        }
+        foreach (var s in judged) roads.Add(s.road);
+
         bool grew = objects > 0 || tweens > 0 || subscribers > 0 || coroutines > 0 || tasks > 0 || left > 0 || bytes > MemorySlackBytes;
         bool failed = grew || last.errors > 0;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "soak {0}: {1} levels on {2} different roads; from level {3} on, the most growth off the road was objects {4}, tweens {5}, " +
-            "subscribers {6}, coroutines {7}, tasks {8}, managed {9:F2} MB; objects left on a new road {10}; {11} error lines",
-            failed ? "FAILED" : "ok", last.level, roads.Count, reference.level, objects, tweens, subscribers, coroutines, tasks,
+            "soak {0}: {1} levels on {2} different roads; from level {3} to {4}, growth off the road: objects {5}, tweens {6}, " +
+            "subscribers {7}, coroutines {8}, tasks {9}, managed {10:F2} MB; objects left on a new road {11}; {12} error lines",
+            failed ? "FAILED" : "ok", last.level, roads.Count, judged[0].level, last.level, objects, tweens, subscribers, coroutines, tasks,
             bytes / 1048576.0, left, last.errors));
         return failed ? 1 : 0;
     }
