@@ -20,7 +20,7 @@ public class SoakTests
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.Equal(7, lines.Count(l => l.StartsWith("soak level ", StringComparison.Ordinal)));
             Assert.StartsWith("soak ok: 70 levels", lines[^1]);
-            Assert.Contains("from level 50 on", lines[^1]);
+            Assert.Contains("from level 50 to 70", lines[^1]);
             Assert.DoesNotContain("error:", errors);
         }
         finally
