@@ -88,6 +88,14 @@ public class UIViewWin : UIView
         _timeOutTween = Tweens.DelayedCall(_timeOut, OnNoThanksButtonClick, ignoreTimeScale: true);
     }
 
+    // The needle sweeps only while the screen shows; left running, it would relabel the hidden claim
+    // button through the whole next run.
+    public override void Hide()
+    {
+        Tweens.Kill(_needle);
+        base.Hide();
+    }
+
     /// <summary>
     /// Whether <paramref name="rect1"/>'s pivot, taken as a point of its own space, falls inside
     /// <paramref name="rect2"/>; both points are compared in canvas units.
