@@ -84,7 +84,7 @@ public sealed partial class AdsManager : Component
 
     protected override void Awake()
     {
-        if (!AdsLifetime.Claim(ref _instance, this)) return;
+        if (!ServiceLifetime.Claim(ref _instance, this)) return;
         if (isDebug) return;
 
         _settings = AdsSettings.Current;

@@ -14,18 +14,12 @@ public class AnalyticsManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        _instance = this;
+        if (!ServiceLifetime.Claim(ref _instance, this)) return;
         if (!_tracked)
         {
             _tracked = true;
             SingletonSlots.Track(static () => _instance = null);
         }
-        SceneManager.DontDestroyOnLoad(gameObject);
     }
 
     /// <summary>

@@ -53,7 +53,7 @@ public sealed class AppOpenAdManager : Component
 
     protected override void Awake()
     {
-        if (!AdsLifetime.Claim(ref _instance, this)) return;
+        if (!ServiceLifetime.Claim(ref _instance, this)) return;
         LoadAd();
     }
 

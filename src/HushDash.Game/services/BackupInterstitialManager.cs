@@ -31,7 +31,7 @@ public sealed class BackupInterstitialManager : Component
 
     protected override void Awake()
     {
-        if (!AdsLifetime.Claim(ref _instance, this)) return;
+        if (!ServiceLifetime.Claim(ref _instance, this)) return;
         _settings = AdsSettings.Current;
         // Its completion is of no interest: loads that come too early simply fail and are retried.
         AdsNetworks.second.Initialize();

@@ -2,8 +2,8 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-/// <summary>How the advertising components hold their static instance for the whole process.</summary>
-internal static class AdsLifetime
+/// <summary>How the service components hold their static instance for the whole process.</summary>
+internal static class ServiceLifetime
 {
     /// <summary>
     /// Makes <paramref name="self"/> the instance and keeps it across scene loads; a second copy destroys its
