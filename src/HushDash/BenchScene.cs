@@ -69,18 +69,8 @@ internal static class BenchScene
         var wall = Stopwatch.StartNew();
         try
         {
-            var host = new HeadlessHost(Step);
-            GameBootstrap.Start(host, new LaunchOptions
-            {
-                DataDir = dir,
-                ContentDir = content,
-                Autoplay = true,
-                Headless = true,
-                Seed = seed,
-            });
-            var profile = new GameData { currentLevel = level, isFinishPlayTutorial = true };
-            PlayerPrefs.SetString("GAME_DATA", GameDataJson.Write(profile));
-            PlayerPrefs.Save();
+            var host = HeadlessLevel.Start(Step, level, new LaunchOptions { DataDir = dir, ContentDir = content, Seed = seed },
+                virtualFingers: false);
 
             var renderer = new DiscardingRenderer(Screen.width, Screen.height);
             var step = new double[frames];

@@ -73,22 +73,9 @@ internal static class SimulateCommand
         var wall = Stopwatch.StartNew();
         try
         {
-            var host = new HeadlessHost(FixedStep);
-            AutoPlayer.VirtualFingers.Install(host);
-            GameBootstrap.Start(host, new LaunchOptions
-            {
-                DataDir = dir,
-                ContentDir = content,
-                Autoplay = true,
-                Bot = bot,
-                Reaction = reaction,
-                Headless = true,
-                Seed = seed,
-            });
-            // Start-up reads the profile a few frames from now; it finds this one.
-            var profile = new GameData { currentLevel = level, isFinishPlayTutorial = true };
-            PlayerPrefs.SetString("GAME_DATA", GameDataJson.Write(profile));
-            PlayerPrefs.Save();
+            var host = HeadlessLevel.Start(FixedStep, level,
+                new LaunchOptions { DataDir = dir, ContentDir = content, Bot = bot, Reaction = reaction, Seed = seed },
+                virtualFingers: true);
 
             bool won = false;
             GameplayController.onWinGame += () => won = true;
