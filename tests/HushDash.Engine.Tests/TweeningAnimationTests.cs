@@ -58,7 +58,28 @@ public class TweeningAnimationTests
         Assert.Equal(8f, highest, 4);
 
         Assert.Equal(1, Tweens.Kill(anim));
-        Assert.False(anim.tween!.IsActive);
+        Assert.False(anim.tween!.Value.IsActive);
+    }
+
+    [Fact]
+    public void A_finished_play_is_put_back_on_disable_however_many_tweens_came_since()
+    {
+        var host = new HeadlessHost(0.125f);
+        var go = new GameObject("sign");
+        go.transform.localPosition = new Vector3(1f, 0f, 0f);
+        go.AddComponent(new TweenAnimation
+        {
+            kind = TweenAnimationKind.Move, endValue = new Vector3(5f, 0f, 0f), duration = 0.25f, ease = Ease.Linear,
+        });
+        host.Frames(3);
+        Assert.Equal(5f, go.transform.localPosition.X);
+        Assert.False(Tweens.IsTweening(go.transform));
+        for (int i = 0; i < 4; i++) Tweens.DelayedCall(0f, () => { });
+        host.Frames(2);
+        Tweens.DelayedCall(0f, () => { });
+
+        go.SetActive(false);
+        Assert.Equal(new Vector3(1f, 0f, 0f), go.transform.localPosition);
     }
 
     [Fact]

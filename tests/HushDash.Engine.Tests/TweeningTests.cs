@@ -217,7 +217,7 @@ public class TweeningTests
     public void A_callback_can_kill_its_own_tween_or_any_other()
     {
         var host = new HeadlessHost(Step);
-        Tween? scan = null, earlier = null, later = null;
+        Tween scan = default, earlier = default, later = default;
         int scanUpdates = 0, scanDone = 0, selfCompletes = 0;
         float radius = 0, earlierValue = 0, laterValue = 0;
 
@@ -227,9 +227,9 @@ public class TweeningTests
             {
                 scanUpdates++;
                 if (radius < 3f) return;
-                scan!.Kill();
-                earlier!.Kill();
-                later!.Kill();
+                scan.Kill();
+                earlier.Kill();
+                later.Kill();
             })
             .OnComplete(() => scanDone++);
         later = Tweens.Float(0f, 1f, 1f, v => laterValue = v);
@@ -340,14 +340,14 @@ public class TweeningTests
     {
         var host = new HeadlessHost(Step);
         var good = At(0f);
-        Tween? bad = null;
+        Tween bad = default;
         var errors = Errors(() =>
         {
             bad = Tweens.Float(0f, 1f, 1f, _ => { }).OnUpdate(() => throw new InvalidOperationException("boom"));
             good.TweenLocalMoveX(1f, 1f);
             host.Frames(10);
         });
-        Assert.False(bad!.IsActive);
+        Assert.False(bad.IsActive);
         Assert.Single(errors);
         Assert.Equal(1f, good.localPosition.X);
     }

@@ -40,16 +40,12 @@ public class TweenAnimation : Component
         if (autoplay) Restart();
     }
 
-    protected internal override void OnDisable()
-    {
-        Stop();
-        _tween = null;
-    }
+    protected internal override void OnDisable() => Stop();
 
     /// <summary>Resumes a paused play, or starts a new one when none is running.</summary>
     public void Play()
     {
-        if (_tween is { IsActive: true }) _tween.Play();
+        if (_tween is { IsActive: true } t) t.Play();
         else Restart();
     }
 
@@ -60,18 +56,23 @@ public class TweenAnimation : Component
     {
         Stop();
         _tween = Build();
-        _tween?.SetDelay(delay).SetLoops(loops, loopType).SetEase(ease).SetUpdate(ignoreTimeScale)
+        if (_tween is not { } t) return;
+        t.SetDelay(delay).SetLoops(loops, loopType).SetEase(ease).SetUpdate(ignoreTimeScale)
             .SetRelative(relative).SetId(this);
+        // Its start must outlive its end: a disable puts the object back even after a finished play.
+        t.Hold();
     }
 
     public void Kill(bool complete = false) => _tween?.Kill(complete);
 
     private void Stop()
     {
-        if (_tween == null) return;
-        _tween.Kill();
+        if (_tween is not { } t) return;
+        t.Kill();
         // A play cut short would otherwise start the next one from wherever it stopped.
-        _tween.Rewind();
+        t.Rewind();
+        t.Release();
+        _tween = null;
     }
 
     private Tween? Build()

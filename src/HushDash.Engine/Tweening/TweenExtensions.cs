@@ -6,11 +6,14 @@ namespace HushDash.Engine.Tweening;
 /// <summary>Tweens of engine components; each tween's target is the component it animates.</summary>
 public static class TweenExtensions
 {
-    private static Tween Make(TweenKind kind, object subject, float duration, Vector4 end)
+    private static Tween Make(TweenKind kind, object subject, float duration, Vector4 end) =>
+        new(Issue(kind, subject, duration, end));
+
+    private static TweenState Issue(TweenKind kind, object subject, float duration, Vector4 end)
     {
-        var t = new Tween(kind, subject, duration);
-        t._to = end;
-        return t;
+        var s = TweenManager.Issue(kind, subject, duration);
+        s._to = end;
+        return s;
     }
 
     private static Vector4 V(float x) => new(x, 0f, 0f, 0f);
@@ -57,20 +60,20 @@ public static class TweenExtensions
     /// </summary>
     public static Tween TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
-        var tw = Make(TweenKind.PunchScale, t, duration, V(punch));
-        tw._vibrato = vibrato;
-        tw._elasticity = elasticity;
-        return tw;
+        var s = Issue(TweenKind.PunchScale, t, duration, V(punch));
+        s._vibrato = vibrato;
+        s._elasticity = elasticity;
+        return new Tween(s);
     }
 
     /// <summary>Like <see cref="TweenPunchScale"/> on the local position (the anchored position of a rect).</summary>
     public static Tween TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10,
         float elasticity = 1f, bool snapping = false)
     {
-        var tw = Make(TweenKind.PunchPosition, t, duration, V(punch)).SetSnapping(snapping);
-        tw._vibrato = vibrato;
-        tw._elasticity = elasticity;
-        return tw;
+        var s = Issue(TweenKind.PunchPosition, t, duration, V(punch));
+        s._vibrato = vibrato;
+        s._elasticity = elasticity;
+        return new Tween(s).SetSnapping(snapping);
     }
 
     /// <summary>
@@ -90,11 +93,11 @@ public static class TweenExtensions
     private static Tween Shake(TweenKind kind, Transform t, float duration, float strength, int vibrato,
         float randomness, bool fadeOut)
     {
-        var tw = Make(kind, t, duration, new Vector4(strength, strength, 0f, 0f));
-        tw._vibrato = vibrato;
-        tw._randomness = randomness;
-        tw._fadeOut = fadeOut;
-        return tw;
+        var s = Issue(kind, t, duration, new Vector4(strength, strength, 0f, 0f));
+        s._vibrato = vibrato;
+        s._randomness = randomness;
+        s._fadeOut = fadeOut;
+        return new Tween(s);
     }
 
     // ---- RectTransform -------------------------------------------------------------------------

@@ -11,7 +11,7 @@ public static partial class TweenManager
         return n;
     }
 
-    private static bool IsOn(Tween t, Func<Transform, bool> where)
+    private static bool IsOn(TweenState t, Func<Transform, bool> where)
     {
         if (!t.IsActive) return false;
         var at = TransformOf(t._subject) ?? TransformOf(t.Target);

@@ -1,22 +1,60 @@
 namespace HushDash.Engine.Tweening;
 
-/// <summary>Runs every live tween and delayed call.</summary>
+/// <summary>Runs every live tween and delayed call, and keeps the storage of ended ones for reuse.</summary>
 public static partial class TweenManager
 {
-    private static readonly List<Tween> _running = new(128);
+    private static readonly List<TweenState> _running = new(128);
     // Tweens made since the last tick start with the next one, so one made in a callback waits a frame.
-    private static readonly List<Tween> _added = new(32);
+    private static readonly List<TweenState> _added = new(32);
+    // Ended states that no list holds any more; only these are handed out again, so a tick never meets
+    // a state it is still going through under a new tween.
+    private static readonly Stack<TweenState> _free = new(64);
+    // Every state made since the last reset, held ones included, so that a reset voids all their handles.
+    private static readonly List<TweenState> _all = new(128);
     private static int _active;
 
+    /// <summary>Tweens not yet completed or killed; the pooled storage of ended ones is not counted.</summary>
     internal static int ActiveCount => _active;
 
-    internal static void Add(Tween t)
+    /// <summary>Tween storage made since the last reset, live and pooled alike.</summary>
+    internal static int StorageCount => _all.Count;
+
+    /// <summary>A fresh tween (reused storage when there is some), starting with the next tick.</summary>
+    internal static TweenState Issue(TweenKind kind, object? subject, float duration)
     {
-        _added.Add(t);
+        if (!_free.TryPop(out var s))
+        {
+            s = new TweenState();
+            _all.Add(s);
+        }
+        s.Init(kind, subject, duration);
+        s._listed = true;
+        _added.Add(s);
         _active++;
+        return s;
     }
 
     internal static void Retired() => _active--;
+
+    /// <summary>An ended state left the lists: reuse it unless its owner still holds it.</summary>
+    private static void Unlist(TweenState s)
+    {
+        s._listed = false;
+        if (!s._held) Recycle(s);
+    }
+
+    internal static void Release(TweenState s)
+    {
+        s._held = false;
+        if (!s._listed) Recycle(s);
+    }
+
+    private static void Recycle(TweenState s)
+    {
+        s.Clear();
+        s.Generation++;
+        _free.Push(s);
+    }
 
     /// <summary>Frame step 6: scaled tweens advance by the scaled delta, real-time ones by the unscaled delta.</summary>
     internal static void Tick(float scaledDelta, float unscaledDelta)
@@ -24,7 +62,11 @@ public static partial class TweenManager
         if (_added.Count > 0)
         {
             for (int i = 0; i < _added.Count; i++)
-                if (_added[i].IsActive) _running.Add(_added[i]);
+            {
+                var s = _added[i];
+                if (s.IsActive) _running.Add(s);
+                else Unlist(s);
+            }
             _added.Clear();
         }
 
@@ -49,6 +91,7 @@ public static partial class TweenManager
         {
             var t = _running[i];
             if (t.IsActive) _running[kept++] = t;
+            else Unlist(t);
         }
         _running.RemoveRange(kept, _running.Count - kept);
     }
@@ -87,8 +130,13 @@ public static partial class TweenManager
 
     internal static void Reset()
     {
-        foreach (var t in _running) t.Detach();
-        foreach (var t in _added) t.Detach();
+        foreach (var s in _all)
+        {
+            s.Clear();
+            s.Generation++;
+        }
+        _all.Clear();
+        _free.Clear();
         _running.Clear();
         _added.Clear();
         _active = 0;

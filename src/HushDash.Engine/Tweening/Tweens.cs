@@ -6,18 +6,21 @@ public static class Tweens
     /// <summary>Tweens whatever <paramref name="getter"/> reads (read when the tween starts) to <paramref name="end"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration)
     {
-        var t = new Tween(TweenKind.FloatTo, null, duration) { _getter = getter, _setter = setter };
-        t._to.X = end;
-        return t;
+        var s = TweenManager.Issue(TweenKind.FloatTo, null, duration);
+        s._getter = getter;
+        s._setter = setter;
+        s._to.X = end;
+        return new Tween(s);
     }
 
     /// <summary>Tweens a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
     public static Tween Float(float from, float to, float duration, Action<float> onValue)
     {
-        var t = new Tween(TweenKind.FloatFromTo, null, duration) { _setter = onValue };
-        t._from.X = from;
-        t._to.X = to;
-        return t;
+        var s = TweenManager.Issue(TweenKind.FloatFromTo, null, duration);
+        s._setter = onValue;
+        s._from.X = from;
+        s._to.X = to;
+        return new Tween(s);
     }
 
     /// <summary>
@@ -25,7 +28,7 @@ public static class Tweens
     /// when <paramref name="ignoreTimeScale"/> is set. Kill the handle to cancel it.
     /// </summary>
     public static Tween DelayedCall(float delay, Action call, bool ignoreTimeScale = false) =>
-        new Tween(TweenKind.Delay, null, delay).WithCall(call).SetUpdate(ignoreTimeScale);
+        new Tween(TweenManager.Issue(TweenKind.Delay, null, delay)).WithCall(call).SetUpdate(ignoreTimeScale);
 
     /// <summary>Kills every tween whose target or id is <paramref name="targetOrId"/>; returns how many.</summary>
     public static int Kill(object? targetOrId, bool complete = false) =>
