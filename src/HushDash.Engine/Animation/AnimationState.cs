@@ -12,8 +12,15 @@ public sealed class AnimationState
 
     private readonly record struct Pending(TrackEntry entry, EventKind kind, AnimationEvent? moment);
 
-    private readonly List<TrackEntry?> _tracks = new();
-    private readonly List<Pending> _queue = new();
+    // Sized for a skeleton's usual load up front, so its first animations in the middle of a level do not
+    // allocate: a track or two, a cross-fade's worth of entries, the events of a busy frame.
+    private const int WarmEntries = 3;
+    private readonly List<TrackEntry?> _tracks = new(2);
+    private readonly List<Pending> _queue = new(16);
+    // Entries whose End has been raised, ready for the next animation asked for.
+    private readonly Stack<TrackEntry> _pool = new(8);
+    // What an unknown animation or track gets: never on a track, so it never raises or plays.
+    private readonly TrackEntry _detached = new();
     private bool _draining;
 
     public SkeletonData data { get; }
@@ -33,6 +40,7 @@ public sealed class AnimationState
     {
         this.data = data;
         defaultMix = data.defaultMix;
+        for (int i = 0; i < WarmEntries; i++) _pool.Push(new TrackEntry());
     }
 
     public IReadOnlyList<TrackEntry?> tracks => _tracks;
@@ -54,7 +62,7 @@ public sealed class AnimationState
     public TrackEntry SetAnimation(int track, AnimationClip clip, bool loop)
     {
         if (track < 0) return Detached(track, clip.name, loop);
-        var entry = new TrackEntry(track, clip, loop);
+        var entry = Obtain(track, clip, loop);
         var current = GetCurrent(track);
         if (current != null) ClearNext(current);
         SetCurrent(track, entry, mixOverride: null);
@@ -77,7 +85,7 @@ public sealed class AnimationState
     public TrackEntry AddAnimation(int track, AnimationClip clip, bool loop, float delay)
     {
         if (track < 0) return Detached(track, clip.name, loop);
-        var entry = new TrackEntry(track, clip, loop);
+        var entry = Obtain(track, clip, loop);
         Enqueue(track, entry, delay, mixOverride: null);
         Drain();
         return entry;
@@ -87,7 +95,7 @@ public sealed class AnimationState
     public TrackEntry SetEmptyAnimation(int track, float mixDuration)
     {
         if (track < 0) return Detached(track, "<empty>", false);
-        var entry = new TrackEntry(track, AnimationClip.Empty, false);
+        var entry = Obtain(track, AnimationClip.Empty, false);
         var current = GetCurrent(track);
         if (current != null) ClearNext(current);
         SetCurrent(track, entry, MathF.Max(0, mixDuration));
@@ -98,7 +106,7 @@ public sealed class AnimationState
     public TrackEntry AddEmptyAnimation(int track, float mixDuration, float delay)
     {
         if (track < 0) return Detached(track, "<empty>", false);
-        var entry = new TrackEntry(track, AnimationClip.Empty, false);
+        var entry = Obtain(track, AnimationClip.Empty, false);
         Enqueue(track, entry, delay, MathF.Max(0, mixDuration));
         Drain();
         return entry;
@@ -191,7 +199,28 @@ public sealed class AnimationState
     {
         if (track < 0) Log.Warning($"skeleton {data.name}: no track {track} for \"{animationName}\".");
         else data.ReportMissing("animation", animationName);
-        return new TrackEntry(track, AnimationClip.Empty, loop) { isDetached = true };
+        _detached.Reset(track, AnimationClip.Empty, loop);
+        _detached.isDetached = true;
+        return _detached;
+    }
+
+    private TrackEntry Obtain(int track, AnimationClip clip, bool loop)
+    {
+        var e = _pool.Count > 0 ? _pool.Pop() : new TrackEntry();
+        e.Reset(track, clip, loop);
+        return e;
+    }
+
+    /// <summary>
+    /// Takes back an entry whose End has just been raised. By then nothing here refers to it: it was
+    /// unlinked from its track, its mixing chain and its queue before its End was queued, and End is the
+    /// last event queued for an entry.
+    /// </summary>
+    private void Recycle(TrackEntry e)
+    {
+        // Drop the handlers now so they do not outlive the entry's use.
+        e.Reset(0, AnimationClip.Empty, false);
+        _pool.Push(e);
     }
 
     private void SetCurrent(int track, TrackEntry entry, float? mixOverride)
@@ -318,8 +347,15 @@ public sealed class AnimationState
 
     private void ClearNext(TrackEntry e)
     {
-        for (var n = e._next; n != null; n = n._next) EndEntry(n);
+        var n = e._next;
         e._next = null;
+        while (n != null)
+        {
+            var after = n._next;
+            n._next = null;
+            EndEntry(n);
+            n = after;
+        }
     }
 
     private void ClearTrackQuiet(int track)
@@ -376,6 +412,7 @@ public sealed class AnimationState
                 {
                     Log.Error($"skeleton {data.name}: {p.kind} handler of {p.entry} failed: {ex}");
                 }
+                if (p.kind == EventKind.End) Recycle(p.entry);
             }
         }
         finally

@@ -14,7 +14,7 @@ public sealed class SkeletonData
     private readonly Dictionary<string, AnimationClip> _animations = new();
     private readonly Dictionary<(string from, string to), float> _mixes = new();
     // Names already reported missing, so a lookup that keeps failing logs once.
-    internal readonly HashSet<string> _reportedMissing = new();
+    internal readonly HashSet<(string what, string name)> _reportedMissing = new();
 
     public string name { get; }
     public IReadOnlyList<BoneData> bones => _bones;
@@ -83,7 +83,7 @@ public sealed class SkeletonData
     /// <summary>Logs a missing skin or animation once per name.</summary>
     internal void ReportMissing(string what, string missing)
     {
-        if (_reportedMissing.Add(what + ":" + missing))
+        if (_reportedMissing.Add((what, missing)))
             Log.Warning($"skeleton {name}: no {what} \"{missing}\"; keeping the current one.");
     }
 

@@ -3,6 +3,13 @@ namespace HushDash.Engine.Animation;
 /// <summary>
 /// One animation playing (or queued) on a track of an <see cref="AnimationState"/>. Its events fire on
 /// the main thread after the state's update has moved every track, so a handler may set animations.
+/// <para>
+/// Entries are pooled by their state so that playing animations allocates nothing. A handle is valid
+/// from the call that returned it until its <see cref="End"/> event has been raised; after that the
+/// state hands the same object out for some other animation, with every field reset and every handler
+/// dropped. Do not keep an entry past its End: clear any reference to it in the End handler, and ask
+/// <see cref="AnimationState.GetCurrent"/> for what plays now instead of holding on to an old entry.
+/// </para>
 /// </summary>
 public sealed class TrackEntry
 {
@@ -13,8 +20,8 @@ public sealed class TrackEntry
     internal float _startAt;
     internal float? _mixOverride;
 
-    public int trackIndex { get; }
-    public AnimationClip animation { get; }
+    public int trackIndex { get; internal set; }
+    public AnimationClip animation { get; internal set; } = AnimationClip.Empty;
     public bool loop;
     /// <summary>Speed of this entry, multiplied with the state's.</summary>
     public float timeScale = 1f;
@@ -39,11 +46,31 @@ public sealed class TrackEntry
     /// <summary>The track's time passed an event key of the animation.</summary>
     public event Action<TrackEntry, AnimationEvent>? Event;
 
-    internal TrackEntry(int trackIndex, AnimationClip animation, bool loop)
+    internal TrackEntry() { }
+
+    /// <summary>Makes the entry as good as new for another animation: no links, no time, no handlers.</summary>
+    internal void Reset(int trackIndex, AnimationClip animation, bool loop)
     {
+        _mixingFrom = null;
+        _next = null;
+        _started = _ended = _completed = _applied = _advanced = false;
+        _startAt = 0;
+        _mixOverride = null;
         this.trackIndex = trackIndex;
         this.animation = animation;
         this.loop = loop;
+        isDetached = false;
+        timeScale = 1f;
+        trackTime = 0;
+        delay = 0;
+        mixDuration = 0;
+        mixTime = 0;
+        alpha = 1f;
+        Start = null;
+        Interrupt = null;
+        End = null;
+        Complete = null;
+        Event = null;
     }
 
     public float duration => animation.duration;
@@ -55,7 +82,7 @@ public sealed class TrackEntry
     public bool isComplete => trackTime >= animation.duration;
     public bool isEmptyAnimation => animation == AnimationClip.Empty;
     /// <summary>Not on any track (the animation asked for was unknown); never applied, never raises.</summary>
-    public bool isDetached { get; internal init; }
+    public bool isDetached { get; internal set; }
 
     /// <summary>Time inside the animation: wrapped when looping, held at the end when not.</summary>
     public float animationTime
