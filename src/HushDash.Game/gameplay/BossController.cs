@@ -30,7 +30,7 @@ public class BossController : Component
     internal GameObject _eyeLightRight = null!;
     private Tween? _scanTween;
 
-    // Made once, so a scan allocates only its tween.
+    // Made once, so a scan allocates nothing.
     private readonly Action<float> _setRadius;
     private readonly Action _onScanStart, _onScanUpdate, _onScanComplete, _vibrate;
 

@@ -12,6 +12,9 @@ public class CatEffect : Component
 
     public const float RiseSeconds = 1f;
 
+    // Made once, so a sinking cat allocates nothing.
+    private Action? _hideObject;
+
     public void Show()
     {
         GameSound.Play(Sounds.CatUp);
@@ -33,7 +36,7 @@ public class CatEffect : Component
             return;
         }
         Tweens.Kill(_cat);
-        _cat.TweenLocalMoveY(_catLowPos, RiseSeconds).OnComplete(HideObject);
+        _cat.TweenLocalMoveY(_catLowPos, RiseSeconds).OnComplete(_hideObject ??= HideObject);
     }
 
     private void HideObject() => _cat.gameObject.SetActive(false);

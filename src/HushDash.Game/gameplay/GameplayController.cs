@@ -42,6 +42,8 @@ public class GameplayController : SingletonMono<GameplayController>
     internal CameraController _cameraController = null!;
     private GameplayLevelInfo _currentLevelInfo = new();
     private Tween? _bootsSpeedTween;
+    // Made once, so a boost allocates nothing.
+    private Action? _endBoost;
     private bool _isTutorial;
 
     public GameplayLevelInfo currentLevelInfo => _currentLevelInfo;
@@ -218,7 +220,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _playerController.ChangeState(CharacterState.BootsSpeed);
         _inputController.SetEnable(false);
         _effectController.PlayEffect(GameplayEffect.BootsSpeed);
-        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, EndBoost, ignoreTimeScale: true);
+        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, _endBoost ??= EndBoost, ignoreTimeScale: true);
     }
 
     private void CancelBoostEnd()
