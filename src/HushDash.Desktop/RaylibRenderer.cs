@@ -6,17 +6,21 @@ namespace HushDash.Desktop;
 
 /// <summary>
 /// Draws the engine's primitives with Raylib. Every point goes through <see cref="Transform"/> into frame
-/// pixels and is then offset into the letterboxed frame. Shapes are tessellated on the CPU into coloured
-/// triangles and sent through rlgl's batch; each triangle is turned counter-clockwise on screen because
-/// Raylib culls the other side. Edges are smoothed by the window's multisampling.
+/// pixels and is then offset into the letterboxed frame. Shapes are tessellated on the CPU into indexed,
+/// coloured triangles and drawn together by a <see cref="ShapeBatch"/>; text goes through Raylib's font
+/// drawing. Edges are smoothed by the window's multisampling.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    // Shapes queue up to this many corners before they are drawn.
+    private const int FlushIndices = 1 << 16;
+    // Per send when rlgl takes the shapes (no shape batch on this GL).
     private const int ChunkVertices = 3072;
 
     private readonly FrameLayout _layout;
     private readonly Tessellator _tess = new();
     private readonly TextFont _font;
+    private readonly ShapeBatch? _batch;
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private Matrix3x2 _final = Matrix3x2.Identity;
     private float _scale = 1f;
@@ -34,7 +38,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _layout = layout;
         _font = font;
         _white = Rlgl.GetTextureIdDefault();
+        _batch = ShapeBatch.TryCreate(out string? why);
+        if (_batch == null) Log.Info($"shapes go through rlgl's batch: {why}");
     }
+
+    /// <summary>True when shapes are drawn by the <see cref="ShapeBatch"/> rather than vertex by vertex through rlgl.</summary>
+    public bool UsesShapeBatch => _batch != null;
 
     public int Width => _layout.Width;
     public int Height => _layout.Height;
@@ -51,10 +60,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         get => _transform;
         set
         {
-            // What is queued was laid out for the old transform.
-            Flush();
             _transform = value;
             _final = value * Matrix3x2.CreateTranslation(_layout.X + Shake.X, _layout.Y + Shake.Y);
+            // Points are mapped as they are queued, so what is queued keeps the transform it was drawn with.
+            _tess.Transform = _final;
             float sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);
             float sy = MathF.Sqrt(value.M21 * value.M21 + value.M22 * value.M22);
             _scale = MathF.Max(sx, sy);
@@ -250,23 +259,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int CornerSegments(float radius) => Math.Max(2, Tessellator.SegmentsForRadius(radius * _scale, 8, 256) / 4);
 
     /// <summary>
-    /// Shapes are queued in the tessellator and sent together: at a change of transform, clip or texture
-    /// (text), at the end of the frame, or when the queue is long. Sending is what costs most here, one call
-    /// into Raylib per vertex, so fewer, longer sends are cheaper.
+    /// Shapes are queued in the tessellator and drawn together: at a change of clip or before text, at the
+    /// end of the frame, or when the queue is long.
     /// </summary>
     private void Queued()
     {
-        if (_tess.Positions.Length >= ChunkVertices) Flush();
+        if (_tess.Count >= FlushIndices) Flush();
     }
 
-    /// <summary>Sends the queued triangles in screen space, turned counter-clockwise, and empties the queue.</summary>
+    /// <summary>Draws the queued triangles and empties the queue.</summary>
     private void Flush()
     {
-        var pos = _tess.Positions;
-        var col = _tess.Colors;
-        int count = pos.Length;
-        if (count == 0) return;
-        var m = _final;
+        if (_tess.Count == 0) return;
+        if (_batch != null) _batch.Draw(_tess.Vertices, _tess.Indices);
+        else SendThroughRlgl();
+        _tess.Clear();
+        // rlgl's texture state may have been left on the font's; shapes drawn by rlgl set theirs again.
+        _shapesTexture = false;
+    }
+
+    /// <summary>The path for a GL without the shape batch: every corner through rlgl, each triangle turned
+    /// counter-clockwise on screen because rlgl culls the other side.</summary>
+    private void SendThroughRlgl()
+    {
+        var verts = _tess.Vertices;
+        var idx = _tess.Indices;
+        int count = idx.Length;
         if (!_shapesTexture)
         {
             Rlgl.SetTexture(_white);
@@ -284,26 +302,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             bool any = false;
             for (; i < end; i += 3)
             {
-                var a = Vector2.Transform(pos[i], m);
-                var b = Vector2.Transform(pos[i + 1], m);
-                var c = Vector2.Transform(pos[i + 2], m);
-                Rgba8 ca = col[i], cb = col[i + 1], cc = col[i + 2];
-                if (Tessellator.IsClockwiseOnScreen(a, b, c))
-                {
-                    (b, c) = (c, b);
-                    (cb, cc) = (cc, cb);
-                }
-                Vertex(a, ca, ref last, ref any);
-                Vertex(b, cb, ref last, ref any);
-                Vertex(c, cc, ref last, ref any);
+                var a = verts[idx[i]];
+                var b = verts[idx[i + 1]];
+                var c = verts[idx[i + 2]];
+                if (Tessellator.IsClockwiseOnScreen(a.position, b.position, c.position)) (b, c) = (c, b);
+                Vertex(a, ref last, ref any);
+                Vertex(b, ref last, ref any);
+                Vertex(c, ref last, ref any);
             }
             Rlgl.End();
         }
-        _tess.Clear();
     }
 
-    private static void Vertex(Vector2 p, Rgba8 c, ref uint last, ref bool any)
+    private static void Vertex(in ShapeVertex v, ref uint last, ref bool any)
     {
+        var c = v.color;
         uint packed = (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
         if (!any || packed != last)
         {
@@ -311,8 +324,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             last = packed;
             any = true;
         }
-        RlglExtra.Vertex2f(p.X, p.Y);
+        RlglExtra.Vertex2f(v.position.X, v.position.Y);
     }
 
-    public void Dispose() => _font.Dispose();
+    public void Dispose()
+    {
+        _batch?.Dispose();
+        _font.Dispose();
+    }
 }

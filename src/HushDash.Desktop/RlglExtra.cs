@@ -20,4 +20,10 @@ internal static partial class RlglExtra
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     public static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1,
         int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
+
+    [LibraryImport("raylib", EntryPoint = "rlUnloadVertexArray")]
+    public static partial void UnloadVertexArray(uint vaoId);
+
+    [LibraryImport("raylib", EntryPoint = "rlUnloadVertexBuffer")]
+    public static partial void UnloadVertexBuffer(uint vboId);
 }

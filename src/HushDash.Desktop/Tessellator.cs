@@ -1,10 +1,28 @@
+using System.Runtime.InteropServices;
 using HushDash.Engine;
 
 namespace HushDash.Desktop;
 
+/// <summary>One corner as the GPU takes it: a position in frame pixels and four colour bytes.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct ShapeVertex
+{
+    public Vector2 position;
+    public Rgba8 color;
+
+    public ShapeVertex(Vector2 position, Rgba8 color)
+    {
+        this.position = position;
+        this.color = color;
+    }
+}
+
 /// <summary>
-/// Turns the renderer's shapes into a flat list of coloured triangles (three vertices each) in drawing
-/// coordinates. Buffers grow once and are reused, so a warmed-up frame allocates nothing.
+/// Turns the renderer's shapes into indexed, coloured triangles. Points are mapped through
+/// <see cref="Transform"/> as they are added, so a change of transform needs no flush; shapes share their
+/// corners (a rectangle is four vertices, a circle its rim and centre), which is what the GPU's vertex work
+/// scales with. Triangles keep whatever winding their shape gives them: the renderer draws both sides.
+/// Buffers grow once and are reused, so a warmed-up frame allocates nothing.
 /// Curves take a segment count; <see cref="SegmentsForRadius"/> picks one from the radius on screen.
 /// </summary>
 public sealed class Tessellator
@@ -14,17 +32,26 @@ public sealed class Tessellator
     /// <summary>A polyline joint's miter reaches at most this many half-widths from its point.</summary>
     public const float MiterLimit = 4f;
 
-    private Vector2[] _pos = new Vector2[1536];
-    private Rgba8[] _col = new Rgba8[1536];
+    private ShapeVertex[] _verts = new ShapeVertex[1024];
+    private int[] _idx = new int[1536];
+    private int _vertexCount;
     private Vector2[] _a = new Vector2[256];
     private Vector2[] _b = new Vector2[256];
 
-    /// <summary>Vertices held; always a multiple of three.</summary>
-    public int Count { get; private set; }
-    public ReadOnlySpan<Vector2> Positions => _pos.AsSpan(0, Count);
-    public ReadOnlySpan<Rgba8> Colors => _col.AsSpan(0, Count);
+    /// <summary>Applied to every point as it is added.</summary>
+    public Matrix3x2 Transform = Matrix3x2.Identity;
 
-    public void Clear() => Count = 0;
+    /// <summary>Triangle corners held (indices); always a multiple of three.</summary>
+    public int Count { get; private set; }
+    public int VertexCount => _vertexCount;
+    public ReadOnlySpan<ShapeVertex> Vertices => _verts.AsSpan(0, _vertexCount);
+    public ReadOnlySpan<int> Indices => _idx.AsSpan(0, Count);
+
+    public void Clear()
+    {
+        Count = 0;
+        _vertexCount = 0;
+    }
 
     /// <summary>Polygon sides for a circle of <paramref name="pixels"/> radius on screen.</summary>
     public static int SegmentsForRadius(float pixels, int min = 8, int max = 256)
@@ -43,17 +70,22 @@ public sealed class Tessellator
 
     public void AddTriangle(Vector2 a, Vector2 b, Vector2 c, Rgba8 ca, Rgba8 cb, Rgba8 cc)
     {
-        Ensure(3);
-        int i = Count;
-        _pos[i] = a; _pos[i + 1] = b; _pos[i + 2] = c;
-        _col[i] = ca; _col[i + 1] = cb; _col[i + 2] = cc;
-        Count = i + 3;
+        Reserve(3, 3);
+        int v = Vertex(a, ca);
+        Vertex(b, cb);
+        Vertex(c, cc);
+        Triangle(v, v + 1, v + 2);
     }
 
     public void AddQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Rgba8 color)
     {
-        AddTriangle(a, b, c, color);
-        AddTriangle(a, c, d, color);
+        Reserve(4, 6);
+        int v = Vertex(a, color);
+        Vertex(b, color);
+        Vertex(c, color);
+        Vertex(d, color);
+        Triangle(v, v + 1, v + 2);
+        Triangle(v, v + 2, v + 3);
     }
 
     public void AddRect(Rect r, Rgba8 color) =>
@@ -71,10 +103,13 @@ public sealed class Tessellator
         var cm = new Rgba8(
             (byte)((c0.r + c1.r + c2.r + c3.r + 2) / 4), (byte)((c0.g + c1.g + c2.g + c3.g + 2) / 4),
             (byte)((c0.b + c1.b + c2.b + c3.b + 2) / 4), (byte)((c0.a + c1.a + c2.a + c3.a + 2) / 4));
-        AddTriangle(p0, p1, m, c0, c1, cm);
-        AddTriangle(p1, p2, m, c1, c2, cm);
-        AddTriangle(p2, p3, m, c2, c3, cm);
-        AddTriangle(p3, p0, m, c3, c0, cm);
+        Reserve(5, 12);
+        int v = Vertex(p0, c0);
+        Vertex(p1, c1);
+        Vertex(p2, c2);
+        Vertex(p3, c3);
+        int centre = Vertex(m, cm);
+        for (int i = 0; i < 4; i++) Triangle(v + i, v + (i + 1) % 4, centre);
     }
 
     /// <summary>A ring of the rectangle's outline, <paramref name="thickness"/> wide, centred on the edge.</summary>
@@ -145,13 +180,20 @@ public sealed class Tessellator
             float a = a0 + da * i;
             _a[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
-        for (int i = 0; i < n; i++) AddTriangle(center, _a[i], _a[i + 1], color);
+        Reserve(n + 2, 3 * n);
+        int c = Vertex(center, color);
+        for (int i = 0; i <= n; i++) Vertex(_a[i], color);
+        for (int i = 0; i < n; i++) Triangle(c, c + 1 + i, c + 2 + i);
     }
 
     /// <summary>A convex polygon, fanned from its first point.</summary>
     public void AddConvex(ReadOnlySpan<Vector2> points, Rgba8 color)
     {
-        for (int i = 1; i + 1 < points.Length; i++) AddTriangle(points[0], points[i], points[i + 1], color);
+        if (points.Length < 3) return;
+        Reserve(points.Length, 3 * (points.Length - 2));
+        int v = _vertexCount;
+        for (int i = 0; i < points.Length; i++) Vertex(points[i], color);
+        for (int i = 1; i + 1 < points.Length; i++) Triangle(v, v + i, v + i + 1);
     }
 
     public void AddLine(Vector2 a, Vector2 b, float thickness, Rgba8 color)
@@ -207,10 +249,16 @@ public sealed class Tessellator
             _b[right + i] = p - offset;
         }
         int segments = closed ? n : n - 1;
+        // Left side at v + i, right side at v + n + i.
+        Reserve(2 * n, 6 * segments);
+        int v = _vertexCount;
+        for (int i = 0; i < n; i++) Vertex(_a[i], color);
+        for (int i = 0; i < n; i++) Vertex(_b[right + i], color);
         for (int i = 0; i < segments; i++)
         {
             int j = (i + 1) % n;
-            AddQuad(_a[i], _a[j], _b[right + j], _b[right + i], color);
+            Triangle(v + i, v + j, v + n + j);
+            Triangle(v + i, v + n + j, v + n + i);
         }
     }
 
@@ -219,17 +267,20 @@ public sealed class Tessellator
     {
         bool perVertex = colors.Length >= vertices.Length;
         var uniform = colors.Length > 0 ? Rgba8.From(colors[0]) : new Rgba8(255, 255, 255, 255);
+        Reserve(vertices.Length, triangles.Length);
+        int v = _vertexCount;
+        for (int i = 0; i < vertices.Length; i++) Vertex(vertices[i], perVertex ? Rgba8.From(colors[i]) : uniform);
+        int kept = 0;
         for (int t = 0; t + 2 < triangles.Length; t += 3)
         {
             int i0 = triangles[t], i1 = triangles[t + 1], i2 = triangles[t + 2];
             if ((uint)i0 >= (uint)vertices.Length || (uint)i1 >= (uint)vertices.Length || (uint)i2 >= (uint)vertices.Length)
                 continue;
-            if (perVertex)
-                AddTriangle(vertices[i0], vertices[i1], vertices[i2],
-                    Rgba8.From(colors[i0]), Rgba8.From(colors[i1]), Rgba8.From(colors[i2]));
-            else
-                AddTriangle(vertices[i0], vertices[i1], vertices[i2], uniform);
+            Triangle(v + i0, v + i1, v + i2);
+            kept++;
         }
+        // Vertices no triangle uses would still be sent; a mesh of only bad indices leaves none behind.
+        if (kept == 0) _vertexCount = v;
     }
 
     private static Vector2 Normal(Vector2 from, Vector2 to)
@@ -241,16 +292,23 @@ public sealed class Tessellator
 
     private void AddFan(Vector2 center, Vector2[] rim, int n, Rgba8 inner, Rgba8 outer)
     {
-        for (int i = 0; i < n; i++)
-            AddTriangle(center, rim[i], rim[(i + 1) % n], inner, outer, outer);
+        Reserve(n + 1, 3 * n);
+        int c = Vertex(center, inner);
+        for (int i = 0; i < n; i++) Vertex(rim[i], outer);
+        for (int i = 0; i < n; i++) Triangle(c, c + 1 + i, c + 1 + (i + 1) % n);
     }
 
     private void AddRing(Vector2[] outer, Vector2[] inner, int n, Rgba8 color)
     {
+        Reserve(2 * n, 6 * n);
+        int v = _vertexCount;
+        for (int i = 0; i < n; i++) Vertex(outer[i], color);
+        for (int i = 0; i < n; i++) Vertex(inner[i], color);
         for (int i = 0; i < n; i++)
         {
             int j = (i + 1) % n;
-            AddQuad(outer[i], outer[j], inner[j], inner[i], color);
+            Triangle(v + i, v + j, v + n + j);
+            Triangle(v + i, v + n + j, v + n + i);
         }
     }
 
@@ -294,13 +352,27 @@ public sealed class Tessellator
         }
     }
 
-    private void Ensure(int extra)
+    private void Reserve(int vertices, int indices)
     {
-        int need = Count + extra;
-        if (need <= _pos.Length) return;
-        int size = Math.Max(need, _pos.Length * 2);
-        Array.Resize(ref _pos, size);
-        Array.Resize(ref _col, size);
+        if (_vertexCount + vertices > _verts.Length) Array.Resize(ref _verts, Math.Max(_vertexCount + vertices, _verts.Length * 2));
+        if (Count + indices > _idx.Length) Array.Resize(ref _idx, Math.Max(Count + indices, _idx.Length * 2));
+    }
+
+    /// <summary>Adds a corner (room reserved by the caller) and returns its index.</summary>
+    private int Vertex(Vector2 p, Rgba8 c)
+    {
+        int i = _vertexCount++;
+        _verts[i] = new ShapeVertex(Vector2.Transform(p, Transform), c);
+        return i;
+    }
+
+    private void Triangle(int a, int b, int c)
+    {
+        int i = Count;
+        _idx[i] = a;
+        _idx[i + 1] = b;
+        _idx[i + 2] = c;
+        Count = i + 3;
     }
 
     private static void Grow(ref Vector2[] a, int size)

@@ -9,10 +9,14 @@ public class DesktopTessellatorTests
     /// <summary>Total area of the triangles, each counted positive whatever its winding.</summary>
     private static float Area(Tessellator t)
     {
-        var p = t.Positions;
+        var v = t.Vertices;
+        var idx = t.Indices;
         double sum = 0;
-        for (int i = 0; i < p.Length; i += 3)
-            sum += Math.Abs((p[i + 1].X - p[i].X) * (p[i + 2].Y - p[i].Y) - (p[i + 1].Y - p[i].Y) * (p[i + 2].X - p[i].X)) / 2;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            Vector2 a = v[idx[i]].position, b = v[idx[i + 1]].position, c = v[idx[i + 2]].position;
+            sum += Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
+        }
         return (float)sum;
     }
 
@@ -120,7 +124,7 @@ public class DesktopTessellatorTests
         var v = new Vector2[] { new(0, 0), new(1, 0), new(0, 1) };
         t.AddMesh(v, new[] { 0, 1, 2, 0, 1, 7, 2, 1 }, new[] { Color.red });
         Assert.Equal(3, t.Count);
-        Assert.All(t.Colors.ToArray(), c => Assert.Equal(new Rgba8(255, 0, 0, 255), c));
+        Assert.All(t.Vertices.ToArray(), v => Assert.Equal(new Rgba8(255, 0, 0, 255), v.color));
     }
 
     [Theory]
@@ -139,8 +143,22 @@ public class DesktopTessellatorTests
         t.AddRectGradient(new Rect(0, 0, 2, 2), new Rgba8(0, 0, 0, 255), new Rgba8(255, 0, 0, 255),
             new Rgba8(255, 255, 0, 255), new Rgba8(0, 255, 0, 255));
         Assert.Equal(12, t.Count);
-        Assert.Equal(new Rgba8(128, 128, 0, 255), t.Colors[2]);
+        Assert.Equal(new Rgba8(128, 128, 0, 255), t.Vertices[t.Indices[2]].color);
         Assert.Equal(4, Area(t), 1e-4);
+    }
+
+    [Fact]
+    public void Shapes_share_their_corners_and_are_mapped_as_they_are_added()
+    {
+        var t = new Tessellator { Transform = Matrix3x2.CreateScale(2) * Matrix3x2.CreateTranslation(10, 0) };
+        t.AddRect(new Rect(0, 0, 5, 5), White);
+        Assert.Equal((4, 6), (t.VertexCount, t.Count));
+        t.Transform = Matrix3x2.Identity;
+        t.AddEllipse(Vector2.Zero, new Vector2(10, 10), 16, White);
+        Assert.Equal((4 + 17, 6 + 48), (t.VertexCount, t.Count));
+        // The rectangle keeps the transform it was added with.
+        Assert.Equal(new Vector2(20, 10), t.Vertices[2].position);
+        Assert.All(t.Indices.ToArray(), i => Assert.InRange(i, 0, t.VertexCount - 1));
     }
 
     [Theory]

@@ -81,7 +81,10 @@ public sealed class TrackEntry
     /// <summary>True once a non-looping entry reached its end or a looping one finished its first loop.</summary>
     public bool isComplete => trackTime >= animation.duration;
     public bool isEmptyAnimation => animation == AnimationClip.Empty;
-    /// <summary>Not on any track (the animation asked for was unknown); never applied, never raises.</summary>
+    /// <summary>
+    /// Not on any track (the animation or track asked for was unknown); never applied, never raises. A state
+    /// hands out one such entry for every unknown request, reset each time.
+    /// </summary>
     public bool isDetached { get; internal set; }
 
     /// <summary>Time inside the animation: wrapped when looping, held at the end when not.</summary>
