@@ -134,10 +134,15 @@ public sealed unsafe class DrawRecording : IRenderer
         Add(new Call { op = Op.Mesh, start = Points(vertices), count = vertices.Length, start2 = start2, count2 = triangles.Length, start3 = start3 });
     }
 
-    public void DrawText(string text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left) =>
-        Add(new Call { op = Op.Text, text = text, utf8 = Encoding.UTF8.GetBytes(text + "\0"), a = position, f0 = size, c0 = color, align = align });
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
+    {
+        // A recording keeps its own copy: the caller's characters may change before it is played.
+        var utf8 = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, utf8);
+        Add(new Call { op = Op.Text, text = text.ToString(), utf8 = utf8, a = position, f0 = size, c0 = color, align = align });
+    }
 
-    public float MeasureText(string text, float size) => _measure.MeasureText(text, size);
+    public float MeasureText(ReadOnlySpan<char> text, float size) => _measure.MeasureText(text, size);
     public void PushClip(Rect framePixels) => Add(new Call { op = Op.PushClip, r = framePixels });
     public void PopClip() => Add(new Call { op = Op.PopClip });
 

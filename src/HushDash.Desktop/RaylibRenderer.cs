@@ -200,9 +200,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Queued();
     }
 
-    public void DrawText(string text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
     {
-        if (string.IsNullOrEmpty(text) || !(color.a > 0) || !(size > 0)) return;
+        if (text.IsEmpty || !(color.a > 0) || !(size > 0)) return;
         // Text comes after what was queued before it, and draws with the font's texture.
         Flush();
         _shapesTexture = false;
@@ -221,7 +221,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _font.Draw(text, origin, px, rotation, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
     }
 
-    public float MeasureText(string text, float size) => _font.Measure(text, size);
+    public float MeasureText(ReadOnlySpan<char> text, float size) => _font.Measure(text, size);
 
     public void PushClip(Rect framePixels)
     {

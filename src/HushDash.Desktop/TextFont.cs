@@ -5,7 +5,7 @@ namespace HushDash.Desktop;
 
 /// <summary>
 /// The game's one font: DejaVu Sans Bold baked large with mipmaps so it scales down cleanly, or Raylib's
-/// built-in font when that cannot be loaded. Strings go to Raylib through a reused UTF-8 buffer.
+/// built-in font when that cannot be loaded. Text goes to Raylib through a reused UTF-8 buffer.
 /// </summary>
 internal sealed unsafe class TextFont : IDisposable
 {
@@ -108,9 +108,9 @@ internal sealed unsafe class TextFont : IDisposable
     private const int GlyphPadding = 4;
 
     /// <summary>Width of one line at <paramref name="size"/> (the same units out as in).</summary>
-    public float Measure(string text, float size)
+    public float Measure(ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0)) return 0;
+        if (text.IsEmpty || !(size > 0)) return 0;
         byte[] bytes = _utf8.Encode(text);
         fixed (byte* p = bytes)
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * _spacingPerSize).X;
@@ -118,7 +118,7 @@ internal sealed unsafe class TextFont : IDisposable
 
     /// <summary>Draws one line with its top-left at <paramref name="origin"/> (window pixels), turned clockwise
     /// by <paramref name="rotationDeg"/> about that point.</summary>
-    public void Draw(string text, Vector2 origin, float sizePx, float rotationDeg, RlColor color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 origin, float sizePx, float rotationDeg, RlColor color)
     {
         byte[] bytes = _utf8.Encode(text);
         fixed (byte* p = bytes)

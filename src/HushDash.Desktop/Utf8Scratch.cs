@@ -2,13 +2,13 @@ using System.Text;
 
 namespace HushDash.Desktop;
 
-/// <summary>A reused zero-terminated UTF-8 copy of a string, for native calls that take <c>char*</c>.</summary>
+/// <summary>A reused zero-terminated UTF-8 copy of some text, for native calls that take <c>char*</c>.</summary>
 internal sealed class Utf8Scratch
 {
     private byte[] _bytes = new byte[256];
 
     /// <summary>Encodes <paramref name="text"/> and returns the buffer (pin it for the call). Grows only for longer text.</summary>
-    public byte[] Encode(string text)
+    public byte[] Encode(ReadOnlySpan<char> text)
     {
         int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (max > _bytes.Length)

@@ -28,9 +28,9 @@ internal sealed class DiscardingRenderer(int width, int height) : IRenderer
     public void DrawLine(Vector2 a, Vector2 b, float thickness, EColor color) => calls++;
     public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, EColor color) => calls++;
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<EColor> colors) => calls++;
-    public void DrawText(string text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left) => calls++;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left) => calls++;
     // Near enough to DejaVu Sans Bold for layout that measures its labels.
-    public float MeasureText(string text, float size) => text.Length * size * 0.62f;
+    public float MeasureText(ReadOnlySpan<char> text, float size) => text.Length * size * 0.62f;
     public void PushClip(Rect framePixels) => calls++;
     public void PopClip() { }
 }

@@ -157,8 +157,8 @@ public class AnimationComponentTests
         public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) { }
         public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Color color) { }
         public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors) { }
-        public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
-        public float MeasureText(string text, float size) => 0;
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
+        public float MeasureText(ReadOnlySpan<char> text, float size) => 0;
         public void PushClip(Rect framePixels) { }
         public void PopClip() { }
     }

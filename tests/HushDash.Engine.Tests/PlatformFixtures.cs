@@ -6,7 +6,42 @@ namespace HushDash.Engine.Tests;
 /// <summary>Draws nothing; remembers the texts of the last frame (without allocating once warmed up).</summary>
 internal sealed class PlatformTextRenderer : IRenderer
 {
-    public readonly List<string> texts = new(64);
+    /// <summary>
+    /// The texts drawn, kept as characters so that drawing allocates nothing; a string is made only when a
+    /// check reads one.
+    /// </summary>
+    internal sealed class TextLog : IReadOnlyList<string>
+    {
+        private char[] _chars = new char[1024];
+        private int _used;
+        private readonly List<(int start, int length)> _ranges = new(64);
+
+        public int Count => _ranges.Count;
+        public string this[int index] => new(_chars, _ranges[index].start, _ranges[index].length);
+
+        public void Clear()
+        {
+            _ranges.Clear();
+            _used = 0;
+        }
+
+        public void Add(ReadOnlySpan<char> text)
+        {
+            if (_used + text.Length > _chars.Length) Array.Resize(ref _chars, Math.Max(_chars.Length * 2, _used + text.Length));
+            text.CopyTo(_chars.AsSpan(_used));
+            _ranges.Add((_used, text.Length));
+            _used += text.Length;
+        }
+
+        public IEnumerator<string> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    public readonly TextLog texts = new();
     public int shapes;
 
     public int Width { get; init; } = 540;
@@ -35,8 +70,8 @@ internal sealed class PlatformTextRenderer : IRenderer
     public void DrawLine(Vector2 a, Vector2 b, float thickness, Color color) => shapes++;
     public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Color color) => shapes++;
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors) => shapes++;
-    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts.Add(text);
-    public float MeasureText(string text, float size) => text.Length * size * 0.5f;
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts.Add(text);
+    public float MeasureText(ReadOnlySpan<char> text, float size) => text.Length * size * 0.5f;
     public void PushClip(Rect framePixels) { }
     public void PopClip() { }
 }

@@ -52,12 +52,12 @@ public sealed class RenderingRecorder : IRenderer
         if (record) meshColors.Add(colors.ToArray());
     }
 
-    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
     {
-        if (record) Add("text:" + text, position, size, color);
+        if (record) Add("text:" + text.ToString(), position, size, color);
     }
 
-    public float MeasureText(string text, float size) => text.Length * size * 0.5f;
+    public float MeasureText(ReadOnlySpan<char> text, float size) => text.Length * size * 0.5f;
     public void PushClip(Rect framePixels) { }
     public void PopClip() { }
 }

@@ -51,10 +51,19 @@ internal sealed class UIRecordingRenderer : IRenderer
     public void DrawPolyline(ReadOnlySpan<Vector2> points, float thickness, Color color) => Add("line", Span(points), color);
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors) =>
         Add("mesh", Span(vertices), colors.Length > 0 ? colors[0] : Color.white);
-    public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) =>
-        Add("text", new Rect(position.X, position.Y, 0, 0), color, text);
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+    {
+        if (recording) Add("text", new Rect(position.X, position.Y, 0, 0), color, text.ToString());
+    }
+    /// <summary>How many times a width was asked for: the cost of laying text out.</summary>
+    public int measures;
+
     /// <summary>Every character is half the size wide.</summary>
-    public float MeasureText(string text, float size) => text.Length * size * 0.5f;
+    public float MeasureText(ReadOnlySpan<char> text, float size)
+    {
+        measures++;
+        return text.Length * size * 0.5f;
+    }
 
     public void PushClip(Rect framePixels)
     {

@@ -56,6 +56,50 @@ public class HudTests
         Assert.Equal(("4", "5"), (hud._currentLevelText.text, hud._nextLevelText.text));
     }
 
+    /// <summary>Draws nothing; counts the draws of one expected text.</summary>
+    private sealed class TextWatch : NullRenderer
+    {
+        public readonly char[] expected = new char[UIHelper.CoinsTextCapacity];
+        public int expectedLength, seen;
+
+        public override void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left)
+        {
+            if (text.SequenceEqual(expected.AsSpan(0, expectedLength))) seen++;
+        }
+
+        public override float MeasureText(ReadOnlySpan<char> text, float size) => text.Length * size * 0.62f;
+    }
+
+    [Fact]
+    public void Coins_picked_up_during_a_run_are_counted_and_drawn_without_allocating()
+    {
+        var hud = Hud(coins: 0, level: 3);
+        var watch = new TextWatch();
+        _host.renderer = watch;
+        hud.Show();
+        var data = DataManager.Instance.gameData;
+        int frames = 0;
+        void PickUp(int coins)
+        {
+            data.coins = coins;
+            hud.UpdateCoin();
+            watch.expectedLength = UIHelper.FormatCoins(watch.expected, coins);
+            _host.Frame();
+            frames++;
+        }
+
+        // Both forms of the counter, at their longest, once before measuring.
+        for (int i = 0; i < 60; i++) PickUp(i % 2 == 0 ? 999_990 + i : 1_999_990 + i);
+        watch.seen = frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) PickUp(998_500 + i * 5); // crosses a million on the way
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(watch.seen >= frames, $"the new count was drawn in {watch.seen} of {frames} frames");
+        Assert.Equal(UIHelper.GetCoinsString(data.coins), hud._coinsCount.text);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(50f, 0.5f, 296.5f)]

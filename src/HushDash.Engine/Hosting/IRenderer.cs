@@ -37,9 +37,9 @@ public interface IRenderer
     /// <summary>Indexed triangles with a colour per vertex.</summary>
     void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors);
     /// <summary>One line of text; <paramref name="position"/> is the top of the line at its left, centre or right.</summary>
-    void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
+    void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left);
     /// <summary>Width of one line of text at <paramref name="size"/>, in drawing units (before the transform).</summary>
-    float MeasureText(string text, float size);
+    float MeasureText(ReadOnlySpan<char> text, float size);
     /// <summary>Restricts drawing to a rectangle in frame pixels, intersected with the current clip.</summary>
     void PushClip(Rect framePixels);
     void PopClip();

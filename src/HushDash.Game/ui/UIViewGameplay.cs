@@ -21,11 +21,22 @@ public class UIViewGameplay : UIView
     internal RectTransform _progressChar = null!;
     internal GameObject _tutorialPanel = null!;
 
-    // The labels rewrite their text only when the number changes, so a frame of play allocates nothing.
+    // The labels rewrite their characters only when the number changes, and never through a new string,
+    // so picking up a coin allocates nothing.
     private int _shownCoins = int.MinValue;
     private int _shownLevel = int.MinValue;
+    private const int NumberCapacity = 11; // "-2147483648"
 
     public bool isTutorialShowing => _tutorialPanel.activeSelf;
+
+    public override void Init()
+    {
+        base.Init();
+        // The level numbers' character buffers are made now, while the scene builds, not as a run starts
+        // (a display built with only its progress bar has none).
+        _currentLevelText?.ReserveText(NumberCapacity);
+        _nextLevelText?.ReserveText(NumberCapacity);
+    }
 
     public override void Show()
     {
@@ -41,7 +52,7 @@ public class UIViewGameplay : UIView
         int coins = DataManager.Instance.gameData.coins;
         if (coins == _shownCoins) return;
         _shownCoins = coins;
-        _coinsCount.text = UIHelper.GetCoinsString(coins);
+        UIHelper.ShowCoins(_coinsCount, coins);
     }
 
     public void UpdateLevel()
@@ -49,8 +60,15 @@ public class UIViewGameplay : UIView
         int level = DataManager.Instance.gameData.currentLevel;
         if (level == _shownLevel) return;
         _shownLevel = level;
-        _currentLevelText.text = level.ToString(CultureInfo.InvariantCulture);
-        _nextLevelText.text = (level + 1).ToString(CultureInfo.InvariantCulture);
+        SetNumber(_currentLevelText, level);
+        SetNumber(_nextLevelText, level + 1);
+    }
+
+    private static void SetNumber(Label label, int value)
+    {
+        Span<char> text = stackalloc char[NumberCapacity];
+        value.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        label.SetText(text[..written]);
     }
 
     /// <summary>Progress 0 to 100: the bar's fill and the marker's x along it.</summary>

@@ -157,7 +157,7 @@ public class UIViewInventory : UIView
 
     private void UpdateCoins()
     {
-        if (_coinText != null) _coinText.text = UIHelper.GetCoinsString(DataManager.Instance.gameData.coins);
+        if (_coinText != null) UIHelper.ShowCoins(_coinText, DataManager.Instance.gameData.coins);
     }
 
     public void OnCloseButtonClick()

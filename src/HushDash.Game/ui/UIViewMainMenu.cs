@@ -87,10 +87,7 @@ public class UIViewMainMenu : UIView
         else rate?.Hide();
     }
 
-    public void UpdateCoins() => _coinCountText.text = CoinsText();
-
-    /// <summary>The saved balance as the menus show it.</summary>
-    internal static string CoinsText() => UIHelper.GetCoinsString(DataManager.Instance.gameData.coins);
+    public void UpdateCoins() => UIHelper.ShowCoins(_coinCountText, DataManager.Instance.gameData.coins);
 
     public void SetNotifyDailyMissionClaimable(bool isNotify) =>
         SetNotify(_dailyMissionButton, _dailyMissionNotifyImage, isNotify);

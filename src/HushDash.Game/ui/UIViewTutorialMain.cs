@@ -30,7 +30,7 @@ public class UIViewTutorialMain : UIView
         UpdateCoins();
     }
 
-    public void UpdateCoins() => _coinCountText.text = UIViewMainMenu.CoinsText();
+    public void UpdateCoins() => UIHelper.ShowCoins(_coinCountText, DataManager.Instance.gameData.coins);
 
     public void OnStartButtonClick() => UIViewMainMenu.StartRunFrom(this);
 

@@ -253,6 +253,8 @@ public static class UiKit
         labelRt.offsetMax = new Vector2(-height * 0.35f, 0);
         var label = labelRt.gameObject.AddComponent<Label>();
         label.text = "0";
+        // A counter follows the balance during a run, hidden or not; its characters need room before then.
+        label.ReserveText(UIHelper.CoinsTextCapacity);
         label.fontSize = height * 0.5f;
         label.maxFontSize = height * 0.5f;
         label.minFontSize = height * 0.25f;

@@ -89,8 +89,8 @@ internal sealed class SkeletonAvatarSprite : VectorSprite
         {
             for (int i = 0; i < vertices.Length; i++) Add(vertices[i], i < colors.Length ? colors[i] : Color.white);
         }
-        public void DrawText(string text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
-        public float MeasureText(string text, float size) => 0;
+        public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) { }
+        public float MeasureText(ReadOnlySpan<char> text, float size) => 0;
         public void PushClip(Rect framePixels) { }
         public void PopClip() { }
     }
