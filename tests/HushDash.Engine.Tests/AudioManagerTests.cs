@@ -158,4 +158,23 @@ public class AudioManagerTests
         Assert.Equal(new[] { "click" }, backend.Loaded);
         Assert.Equal(new[] { "click" }, backend.Played);
     }
+
+    [Fact]
+    public void The_silent_backend_remembers_only_its_latest_starts_and_then_allocates_nothing()
+    {
+        var backend = new NullAudioBackend();
+        int clip = backend.Load("laser", Beep, 44100);
+        int other = backend.Load("click", Beep, 44100);
+        for (int i = 0; i < NullAudioBackend.HistoryLimit; i++) backend.Stop(backend.Play(clip, 1, false));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5000; i++) backend.Stop(backend.Play(clip, 1, false));
+        backend.Stop(backend.Play(other, 1, false));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(NullAudioBackend.HistoryLimit, backend.Played.Count);
+        Assert.Equal(NullAudioBackend.HistoryLimit, backend.Stopped.Count);
+        Assert.Equal("click", backend.Played[^1]);
+        Assert.Equal("laser", backend.Played[^2]);
+    }
 }

@@ -1,17 +1,24 @@
 namespace HushDash.Engine.Audio;
 
-/// <summary>Plays nothing; remembers what was asked of it so tests can read it.</summary>
+/// <summary>
+/// Plays nothing; remembers what was asked of it so tests can read it. It is also the sound of every headless
+/// run (simulate, bench, the soak), so its memory of starts and stops keeps only the latest
+/// <see cref="HistoryLimit"/> of each: a long run neither grows nor allocates for it.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
+    public const int HistoryLimit = 1024;
+
     private readonly List<string> _clips = new();
-    private readonly Dictionary<int, (int clip, bool loop, float volume)> _voices = new();
+    // One-shots count as sounding until stopped, so a clip keeps up to the manager's voice limit.
+    private readonly Dictionary<int, (int clip, bool loop, float volume)> _voices = new(256);
     private int _nextVoice = 1;
 
-    /// <summary>Names of the clips started, in order.</summary>
-    public List<string> Played { get; } = new();
+    /// <summary>Names of the clips started, in order (the latest <see cref="HistoryLimit"/>).</summary>
+    public List<string> Played { get; } = new(HistoryLimit);
 
-    /// <summary>Names of the clips whose voices were stopped, in order (one entry per voice).</summary>
-    public List<string> Stopped { get; } = new();
+    /// <summary>Names of the clips whose voices were stopped, in order, one entry per voice (the latest <see cref="HistoryLimit"/>).</summary>
+    public List<string> Stopped { get; } = new(HistoryLimit);
 
     /// <summary>Names of the clips loaded, in order.</summary>
     public IReadOnlyList<string> Loaded => _clips;
@@ -24,7 +31,7 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public int Play(int clip, float volume, bool loop)
     {
-        if (clip >= 0 && clip < _clips.Count) Played.Add(_clips[clip]);
+        if (clip >= 0 && clip < _clips.Count) Remember(Played, _clips[clip]);
         int v = _nextVoice++;
         // Without a clock, a one-shot voice counts as playing until stopped; a real backend ends it.
         _voices[v] = (clip, loop, volume);
@@ -33,10 +40,16 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Stop(int voice)
     {
-        if (_voices.Remove(voice, out var v) && v.clip >= 0 && v.clip < _clips.Count) Stopped.Add(_clips[v.clip]);
+        if (_voices.Remove(voice, out var v) && v.clip >= 0 && v.clip < _clips.Count) Remember(Stopped, _clips[v.clip]);
     }
 
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+
+    private static void Remember(List<string> history, string name)
+    {
+        if (history.Count == HistoryLimit) history.RemoveAt(0);
+        history.Add(name);
+    }
 
     public void SetVolume(int voice, float volume)
     {
