@@ -118,6 +118,40 @@ public class AnimationComponentTests
     }
 
     [Fact]
+    public void A_first_play_after_start_allocates_nothing_and_leaves_parts_no_clip_has_moved_where_the_game_put_them()
+    {
+        var host = new HeadlessHost(0.25f);
+        var jar = new Template("jar", parent =>
+        {
+            var root = new GameObject("jar", parent);
+            new GameObject("lid", root.transform);
+            new GameObject("cookie", root.transform);
+            var a = root.AddComponent<Animator>();
+            a.AddState("Open", new TransformClip(1f).Move("lid", (0, 0, 0), (1, 0, 3)));
+            a.AddState("Drop", new TransformClip(1f).Move("cookie", (0, 0, 0), (1, 0, -2)));
+            return root;
+        });
+        var warm = jar.Instantiate().GetComponent<Animator>()!;
+        var anim = jar.Instantiate().GetComponent<Animator>()!;
+        host.Frame();
+        warm.Play("Open");
+        warm.Play("Drop");
+        var lid = anim.transform.Find("lid")!;
+        var cookie = anim.transform.Find("cookie")!;
+
+        // The game moves the cookie itself; only a clip that moved it may put it back.
+        cookie.localPosition = new Vector3(5, 0, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.Play("Open");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(5, 0, 0), cookie.localPosition);
+
+        host.Frames(4);
+        anim.Play("Drop");
+        Assert.Equal(0f, lid.localPosition.Y, 4);
+    }
+
+    [Fact]
     public void An_unknown_state_logs_and_keeps_the_current_one()
     {
         new HeadlessHost();

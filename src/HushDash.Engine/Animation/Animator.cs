@@ -10,6 +10,8 @@ public sealed class Animator : Component
     private sealed class Binding
     {
         public required GameObject target;
+        // False until a clip first moves the target: only then is its look read and later put back.
+        public bool bound;
         public Vector3 position;
         public float rotation;
         public Vector3 scale;
@@ -21,6 +23,8 @@ public sealed class Animator : Component
     private readonly Dictionary<string, string> _anyState = new();
     private readonly HashSet<string> _triggers = new();
     private readonly Dictionary<string, Binding?> _bindings = new();
+    // The dictionary makes its value view on first use; taken here, a first play mid-level allocates nothing.
+    private readonly Dictionary<string, Binding?>.ValueCollection _bindingValues;
     private readonly HashSet<string> _reported = new();
     private AnimatorState? _current;
     private bool _finished;
@@ -40,6 +44,8 @@ public sealed class Animator : Component
     public float stateTime { get; private set; }
     /// <summary>Progress through the current state: 0..1 (wrapping when it loops).</summary>
     public float normalizedTime { get; private set; }
+
+    public Animator() => _bindingValues = _bindings.Values;
 
     public AnimatorState AddState(string name, float duration = 1f, bool loop = false)
     {
@@ -129,7 +135,7 @@ public sealed class Animator : Component
         _finished = false;
         stateTime = Mathf.Clamp01(normalizedStart) * s.duration;
         // Whatever the previous clip moved goes back to where it was, unless this clip keys it.
-        foreach (var b in _bindings.Values) if (b != null) Restore(b);
+        foreach (var b in _bindingValues) if (b != null && b.bound) Restore(b);
         s.onEnter?.Invoke();
         Sample(s);
     }
@@ -179,35 +185,63 @@ public sealed class Animator : Component
         }
     }
 
-    private Binding? Bind(string path)
+    /// <summary>
+    /// The targets of every state's clip are looked up once the object is built, so the first play of a
+    /// state in the middle of a level neither searches the hierarchy nor allocates. What a target looks
+    /// like is still read only when a clip first moves it.
+    /// </summary>
+    protected internal override void Start()
     {
-        if (_bindings.TryGetValue(path, out var b)) return b;
-        Transform? t = transform;
-        if (path.Length > 0)
+        foreach (var s in _states.Values)
         {
-            foreach (var part in path.Split('/'))
+            if (s.clip == null) continue;
+            var tracks = s.clip.tracks;
+            for (int i = 0; i < tracks.Count; i++)
             {
-                t = t?.Find(part);
-                if (t == null) break;
+                string path = tracks[i].target;
+                if (_bindings.ContainsKey(path)) continue;
+                var t = Find(path);
+                // A missing target is reported when a clip first asks for it.
+                if (t != null) _bindings[path] = new Binding { target = t.gameObject };
             }
         }
-        if (t == null)
+    }
+
+    private Binding? Bind(string path)
+    {
+        if (!_bindings.TryGetValue(path, out var b))
         {
-            Log.Warning($"{this}: animator target \"{path}\" not found.");
-            _bindings[path] = null;
-            return null;
+            var t = Find(path);
+            if (t == null)
+            {
+                Log.Warning($"{this}: animator target \"{path}\" not found.");
+                _bindings[path] = null;
+                return null;
+            }
+            b = new Binding { target = t.gameObject };
+            _bindings[path] = b;
         }
-        b = new Binding
-        {
-            target = t.gameObject,
-            position = t.localPosition,
-            rotation = t.localEulerAngles.Z,
-            scale = t.localScale,
-            alpha = TransformClip.GetAlpha(t.gameObject),
-            active = t.gameObject.activeSelf,
-        };
-        _bindings[path] = b;
+        if (b == null || b.bound) return b;
+        var tr = b.target.transform;
+        b.position = tr.localPosition;
+        b.rotation = tr.localEulerAngles.Z;
+        b.scale = tr.localScale;
+        b.alpha = TransformClip.GetAlpha(b.target);
+        b.active = b.target.activeSelf;
+        b.bound = true;
         return b;
+    }
+
+    private Transform? Find(string path)
+    {
+        Transform? t = transform;
+        if (path.Length == 0) return t;
+        foreach (var part in path.Split('/'))
+        {
+            t = t.Find(part);
+            if (t == null) return null;
+        }
+        return t;
     }
 
     private static void Restore(Binding b)
