@@ -16,12 +16,14 @@ public static partial class Physics2D
     private static int _sweepCount;
     private static bool _sweepDirty;
 
-    private static List<ContactPair> _contacts = new();
-    private static List<ContactPair> _nextContacts = new();
-    private static HashSet<long> _contactKeys = new();
-    private static HashSet<long> _nextKeys = new();
-    private static readonly List<ContactPair> _exits = new();
-    private static readonly List<ContactPair> _enters = new();
+    // Sized past the most pairs a road makes touch at once, so a crowded stretch grows none of them.
+    private const int ContactCapacity = 128;
+    private static List<ContactPair> _contacts = new(ContactCapacity);
+    private static List<ContactPair> _nextContacts = new(ContactCapacity);
+    private static HashSet<long> _contactKeys = new(ContactCapacity);
+    private static HashSet<long> _nextKeys = new(ContactCapacity);
+    private static readonly List<ContactPair> _exits = new(ContactCapacity);
+    private static readonly List<ContactPair> _enters = new(ContactCapacity);
     private static Component[] _receivers = new Component[8];
 
     /// <summary>Number of touching pairs as of the last step.</summary>

@@ -9,7 +9,7 @@ namespace HushDash.Engine.Platform;
 /// </summary>
 internal static class PlatformLoop
 {
-    private static readonly List<IPlatformTicker> _tickers = new();
+    private static readonly List<IPlatformTicker> _tickers = new(16);
     private static IPlatformTicker[] _iter = new IPlatformTicker[16];
 
     static PlatformLoop() => GameHost.ResetHooks += ResetPlatform;
@@ -20,12 +20,26 @@ internal static class PlatformLoop
     /// <summary>Starts ticking <paramref name="ticker"/> (no-op when it already ticks).</summary>
     internal static void Add(IPlatformTicker ticker)
     {
-        if (!_tickers.Contains(ticker)) _tickers.Add(ticker);
+        if (!Contains(ticker)) _tickers.Add(ticker);
     }
 
-    internal static void Remove(IPlatformTicker ticker) => _tickers.Remove(ticker);
+    internal static void Remove(IPlatformTicker ticker)
+    {
+        for (int i = 0; i < _tickers.Count; i++)
+            if (ReferenceEquals(_tickers[i], ticker))
+            {
+                _tickers.RemoveAt(i);
+                return;
+            }
+    }
 
-    internal static bool Contains(IPlatformTicker ticker) => _tickers.Contains(ticker);
+    // By reference: List.Contains on an interface type builds its equality comparer on first use.
+    internal static bool Contains(IPlatformTicker ticker)
+    {
+        for (int i = 0; i < _tickers.Count; i++)
+            if (ReferenceEquals(_tickers[i], ticker)) return true;
+        return false;
+    }
 
     internal static void Tick(float unscaledDelta)
     {
@@ -44,7 +58,7 @@ internal static class PlatformLoop
                 Log.Error($"platform service failed: {e}");
                 keep = false;
             }
-            if (!keep) _tickers.Remove(t);
+            if (!keep) Remove(t);
         }
     }
 

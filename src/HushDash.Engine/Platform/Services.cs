@@ -83,7 +83,8 @@ public static class Services
         dataDirectory = null;
         _clock = null;
         _network = null;
-        _haptics = null;
+        // Made now rather than on first use, so the first vibration in the middle of a level allocates nothing.
+        _haptics = new ShakeHaptics();
         _toast = null;
         _notifications = null;
         _storeReview = null;

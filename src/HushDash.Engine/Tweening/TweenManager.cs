@@ -3,14 +3,15 @@ namespace HushDash.Engine.Tweening;
 /// <summary>Runs every live tween and delayed call, and keeps the storage of ended ones for reuse.</summary>
 public static partial class TweenManager
 {
-    private static readonly List<TweenState> _running = new(128);
+    // Sized for a whole level's tweens (up to about 120 live at once), so none of the lists grows mid-level.
+    private static readonly List<TweenState> _running = new(256);
     // Tweens made since the last tick start with the next one, so one made in a callback waits a frame.
-    private static readonly List<TweenState> _added = new(32);
+    private static readonly List<TweenState> _added = new(64);
     // Ended states that no list holds any more; only these are handed out again, so a tick never meets
     // a state it is still going through under a new tween.
-    private static readonly Stack<TweenState> _free = new(64);
+    private static readonly Stack<TweenState> _free = new(256);
     // Every state made since the last reset, held ones included, so that a reset voids all their handles.
-    private static readonly List<TweenState> _all = new(128);
+    private static readonly List<TweenState> _all = new(256);
     private static int _active;
 
     /// <summary>Tweens not yet completed or killed; the pooled storage of ended ones is not counted.</summary>

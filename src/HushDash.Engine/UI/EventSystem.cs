@@ -12,6 +12,7 @@ public static partial class EventSystem
 
     private static readonly List<PointerEventData> _pointers = new(8);
     private static readonly Stack<PointerEventData> _free = new(8);
+    private const int FingersReady = 4;
     private static readonly PointerEventData _scrollData = new();
     private static readonly List<Transform> _exitChain = new(16);
     private static bool _hasLastPosition;
@@ -319,6 +320,8 @@ public static partial class EventSystem
     {
         _pointers.Clear();
         _free.Clear();
+        // Fingers' event records are ready before play, so a second finger mid-level allocates nothing.
+        for (int i = 0; i < FingersReady; i++) _free.Push(new PointerEventData());
         _scrollData.Clear();
         _exitChain.Clear();
         _hasLastPosition = false;

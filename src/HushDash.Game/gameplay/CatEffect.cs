@@ -12,8 +12,10 @@ public class CatEffect : Component
 
     public const float RiseSeconds = 1f;
 
-    // Made once, so a sinking cat allocates nothing.
-    private Action? _hideObject;
+    // Made with the cat, so a sinking cat allocates nothing.
+    private readonly Action _hideObject;
+
+    public CatEffect() => _hideObject = HideObject;
 
     public void Show()
     {
@@ -36,7 +38,7 @@ public class CatEffect : Component
             return;
         }
         Tweens.Kill(_cat);
-        _cat.TweenLocalMoveY(_catLowPos, RiseSeconds).OnComplete(_hideObject ??= HideObject);
+        _cat.TweenLocalMoveY(_catLowPos, RiseSeconds).OnComplete(_hideObject);
     }
 
     private void HideObject() => _cat.gameObject.SetActive(false);

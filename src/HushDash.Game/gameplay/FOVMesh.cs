@@ -18,6 +18,8 @@ public class FOVMesh : Component
     public Vector3[] vertices = [];
     public int[] triangles = [];
     public int stepCount;
+    /// <summary>The far ends of the rays in local x and y (the fan's rim), as its drawn edge takes them.</summary>
+    public Vector2[] rim = [];
 
     protected override void Start()
     {
@@ -41,12 +43,14 @@ public class FOVMesh : Component
             stepCount = 0;
             if (vertices.Length != 0) vertices = [];
             if (triangles.Length != 0) triangles = [];
+            if (rim.Length != 0) rim = [];
             mesh.Clear();
             return;
         }
 
         int n = stepCount;
         if (vertices.Length != n + 1) vertices = new Vector3[n + 1];
+        if (rim.Length != n) rim = new Vector2[n];
         int indexCount = 3 * (n - 1);
         if (triangles.Length != indexCount) triangles = new int[indexCount];
 
@@ -70,6 +74,7 @@ public class FOVMesh : Component
             hit = Physics2D.Raycast(origin, Dir(lastAngle + coneTurn), 0f, mask);
             var atApex = Local(apex, toLocal, ownZ);
             for (int i = 0; i < n; i++) vertices[i + 1] = atApex;
+            rim.AsSpan().Fill(new Vector2(atApex.X, atApex.Y));
         }
         else
         {
@@ -80,7 +85,9 @@ public class FOVMesh : Component
                 hit = Physics2D.Raycast(origin, dir, viewRadius, mask);
                 float length = hit ? hit.distance : viewRadius;
                 Vector3 p = apex + Normalised(new Vector3(dir.X, dir.Y, 0f)) * length;
-                vertices[i + 1] = Local(p, toLocal, ownZ);
+                var end = Local(p, toLocal, ownZ);
+                vertices[i + 1] = end;
+                rim[i] = new Vector2(end.X, end.Y);
             }
         }
         for (int j = 0; j < n - 1; j++)

@@ -17,7 +17,6 @@ public class FOVRim : WorldRenderer
     public float minRadius = 0.15f;
 
     private FOVMesh? _mesh;
-    private Vector2[] _points = [];
 
     private FOVMesh? source
     {
@@ -41,12 +40,9 @@ public class FOVRim : WorldRenderer
     {
         var m = source;
         if (m == null) return;
-        var v = m.vertices;
-        int n = v.Length - 1;
-        if (n < 2) return;
-        if (_points.Length < n) _points = new Vector2[n];
-        for (int i = 0; i < n; i++) _points[i] = new Vector2(v[i + 1].X, v[i + 1].Y);
-        var span = _points.AsSpan(0, n);
+        // The mesh keeps its rim as points, sized when its fan is, so drawing the edge copies nothing.
+        var span = m.rim.AsSpan();
+        if (span.Length < 2) return;
         r.DrawPolyline(span, glowThickness, glowColor);
         r.DrawPolyline(span, thickness, color);
     }

@@ -42,9 +42,11 @@ public class GameplayController : SingletonMono<GameplayController>
     internal CameraController _cameraController = null!;
     private GameplayLevelInfo _currentLevelInfo = new();
     private Tween? _bootsSpeedTween;
-    // Made once, so a boost allocates nothing.
-    private Action? _endBoost;
+    // Made with the controller, so a boost allocates nothing.
+    private readonly Action _endBoost;
     private bool _isTutorial;
+
+    public GameplayController() => _endBoost = EndBoost;
 
     public GameplayLevelInfo currentLevelInfo => _currentLevelInfo;
     public bool isTutorial => _isTutorial;
@@ -220,7 +222,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _playerController.ChangeState(CharacterState.BootsSpeed);
         _inputController.SetEnable(false);
         _effectController.PlayEffect(GameplayEffect.BootsSpeed);
-        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, _endBoost ??= EndBoost, ignoreTimeScale: true);
+        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, _endBoost, ignoreTimeScale: true);
     }
 
     private void CancelBoostEnd()
