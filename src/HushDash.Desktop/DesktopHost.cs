@@ -17,6 +17,7 @@ public sealed unsafe class DesktopHost : IDisposable
 
     private static readonly Raylib_cs.Color BarColor = new(8, 10, 18, 255);
     private static bool s_open;
+    private static bool s_multisampled;
 
     private readonly DesktopOptions _options;
     private bool _disposed;
@@ -43,6 +44,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public double StartupMs { get; private set; }
     /// <summary>Peak resident memory in kB, read when the loop ends (with <see cref="DesktopOptions.Profile"/>); -1 if unknown.</summary>
     public long PeakRssKb { get; private set; } = -1;
+    /// <summary>Whether the window was opened with multisampling.</summary>
+    public bool Multisampled => s_multisampled;
     /// <summary>The screenshot written, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
 
@@ -89,11 +92,28 @@ public sealed unsafe class DesktopHost : IDisposable
         return DisplayProbe.CanOpen(out error);
     }
 
+    /// <summary>
+    /// Multisampling costs a software rasteriser 4 to 7 ms of a 16.7 ms frame at the default window size (it
+    /// fills four samples a pixel on the CPU), which is the difference between a steady 60 Hz and dropped
+    /// frames; with a GPU it is nearly free, so it is on.
+    /// </summary>
+    private static bool UseMultisampling(Multisampling wanted)
+    {
+        if (wanted != Multisampling.Auto) return wanted == Multisampling.On;
+        string? software = DisplayProbe.SoftwareGlReason;
+        if (software == null) return true;
+        Log.Info($"multisampling off: GL is drawn in software here ({software}); --msaa on turns it on");
+        return false;
+    }
+
     private static bool OpenWindow(DesktopOptions options, out string error)
     {
         error = "";
         Raylib.SetTraceLogLevel(options.Verbose || Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        s_multisampled = UseMultisampling(options.Multisampling);
+        if (s_multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
         if (!Raylib.IsWindowReady())
         {

@@ -8,6 +8,8 @@ public sealed class DesktopOptions
     public int Height { get; set; } = 960;
     /// <summary>Start borderless full screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; set; }
+    /// <summary>Edge smoothing; by default off where GL is drawn in software.</summary>
+    public Multisampling Multisampling { get; set; } = Multisampling.Auto;
     /// <summary>Quit after this frame; 0 runs until the window is closed.</summary>
     public int Frames { get; set; }
     /// <summary>Write one frame (the frame area only, without the bars) as a PNG here.</summary>

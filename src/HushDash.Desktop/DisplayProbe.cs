@@ -8,9 +8,17 @@ namespace HushDash.Desktop;
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    /// <summary>
+    /// Whether GL on this display can only be drawn in software, as found by the last <see cref="CanOpen"/>:
+    /// Mesa is told so (LIBGL_ALWAYS_SOFTWARE), or the X server offers no direct rendering (neither DRI3 nor
+    /// DRI2, as under Xvfb), which leaves Mesa its software rasteriser. Null when it is not known.
+    /// </summary>
+    public static string? SoftwareGlReason { get; private set; }
+
     public static bool CanOpen(out string reason)
     {
         reason = "";
+        SoftwareGlReason = null;
         if (!OperatingSystem.IsLinux()) return true;
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
@@ -37,7 +45,23 @@ internal static unsafe class DisplayProbe
             reason = $"the display '{display}' cannot be opened";
             return false;
         }
+        SoftwareGlReason = SoftwareGl(lib, connection);
         ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
         return true;
+    }
+
+    private static string? SoftwareGl(nint lib, nint connection)
+    {
+        string? forced = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        if (!string.IsNullOrEmpty(forced) && forced != "0" && !forced.Equals("false", StringComparison.OrdinalIgnoreCase))
+            return "LIBGL_ALWAYS_SOFTWARE is set";
+        if (!NativeLibrary.TryGetExport(lib, "XQueryExtension", out var query)) return null;
+        var q = (delegate* unmanaged[Cdecl]<nint, byte*, int*, int*, int*, int>)query;
+        int major, eventBase, errorBase;
+        fixed (byte* dri3 = "DRI3\0"u8)
+            if (q(connection, dri3, &major, &eventBase, &errorBase) != 0) return null;
+        fixed (byte* dri2 = "DRI2\0"u8)
+            if (q(connection, dri2, &major, &eventBase, &errorBase) != 0) return null;
+        return "the X server offers no direct rendering";
     }
 }

@@ -55,6 +55,7 @@ internal static partial class Commands
             Width = size?.w ?? 540,
             Height = size?.h ?? 960,
             Fullscreen = cl.Flag("fullscreen"),
+            Multisampling = MultisamplingOption(cl),
             Frames = frames ?? 0,
             ScreenshotPath = cl.Get("screenshot"),
             ScreenshotAt = shotAt ?? 0,
@@ -102,6 +103,14 @@ internal static partial class Commands
         if (area is var (x, y, w, h)) Screen.SetSafeAreaOverride(new Rect(x, y, w, h));
     }
 
+    private static Multisampling MultisamplingOption(CommandLine cl) => cl.Get("msaa") switch
+    {
+        null or "auto" => Multisampling.Auto,
+        "on" => Multisampling.On,
+        "off" => Multisampling.Off,
+        var other => throw new UsageException($"--msaa wants on, off or auto, not '{other}'"),
+    };
+
     private static void PrintProfile(DesktopHost d)
     {
         var c = CultureInfo.InvariantCulture;
@@ -116,6 +125,7 @@ internal static partial class Commands
         Console.WriteLine(string.Format(c, "work_ms_mean {0:F2}", d.WorkTimes.Mean));
         Console.WriteLine(string.Format(c, "work_ms_p99 {0:F2}", d.WorkTimes.Percentile(99)));
         Console.WriteLine(string.Format(c, "peak_rss_kb {0}", d.PeakRssKb));
+        Console.WriteLine(string.Format(c, "multisampling {0}", d.Multisampled ? "on" : "off"));
         Console.WriteLine(string.Format(c, "managed_committed_kb {0}", GC.GetGCMemoryInfo().TotalCommittedBytes / 1024));
     }
 }
