@@ -55,7 +55,7 @@ public sealed unsafe class DesktopHost : IDisposable
         s_open = true;
         Layout = layout;
         Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Renderer = new RaylibRenderer(Layout, font);
+        Renderer = new RaylibRenderer(Layout, font) { SmoothEdges = !s_multisampled };
         Input = input;
         Audio = audio;
         int samples = Math.Max(1, options.FrameTimeSamples);

@@ -42,6 +42,16 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_batch == null) Log.Info($"shapes go through rlgl's batch: {why}");
     }
 
+    /// <summary>
+    /// Lays a one-pixel fading fringe around shapes, for a window without multisampling, so their edges are
+    /// smoothed all the same.
+    /// </summary>
+    public bool SmoothEdges
+    {
+        get => _tess.Feather > 0;
+        set => _tess.Feather = value ? 1f : 0f;
+    }
+
     /// <summary>True when shapes are drawn by the <see cref="ShapeBatch"/> rather than vertex by vertex through rlgl.</summary>
     public bool UsesShapeBatch => _batch != null;
 
@@ -254,9 +264,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.BeginScissorMode(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
-    private int Segments(float radius) => Tessellator.SegmentsForRadius(radius * _scale);
+    private float Tolerance => _tess.Feather > 0 ? Tessellator.FeatheredTolerance : Tessellator.Tolerance;
 
-    private int CornerSegments(float radius) => Math.Max(2, Tessellator.SegmentsForRadius(radius * _scale, 8, 256) / 4);
+    private int Segments(float radius) => Tessellator.SegmentsForRadius(radius * _scale, tolerance: Tolerance);
+
+    private int CornerSegments(float radius) => Math.Max(2, Tessellator.SegmentsForRadius(radius * _scale, 8, 256, Tolerance) / 4);
 
     /// <summary>
     /// Shapes are queued in the tessellator and drawn together: at a change of clip or before text, at the

@@ -29,6 +29,8 @@ public sealed class Tessellator
 {
     /// <summary>Largest gap in pixels allowed between a true circle and its polygon.</summary>
     public const float Tolerance = 0.25f;
+    /// <summary>The gap allowed under a fringe, which blurs the polygon's corners out of sight.</summary>
+    public const float FeatheredTolerance = 0.5f;
     /// <summary>A polyline joint's miter reaches at most this many half-widths from its point.</summary>
     public const float MiterLimit = 4f;
 
@@ -40,6 +42,17 @@ public sealed class Tessellator
 
     /// <summary>Applied to every point as it is added.</summary>
     public Matrix3x2 Transform = Matrix3x2.Identity;
+
+    /// <summary>
+    /// Width in pixels of a fringe laid around filled shapes and strokes, fading from the shape's colour to
+    /// nothing, so edges look smooth without multisampling; 0 leaves edges hard. Meshes and single
+    /// triangles get none (they are parts of larger shapes, and a fringe would show at their inner seams).
+    /// </summary>
+    public float Feather;
+
+    private int[] _loop = new int[256];
+    private Vector2[] _offsets = new Vector2[256];
+    private Vector2[] _edges = new Vector2[256];
 
     /// <summary>Triangle corners held (indices); always a multiple of three.</summary>
     public int Count { get; private set; }
@@ -53,11 +66,12 @@ public sealed class Tessellator
         _vertexCount = 0;
     }
 
-    /// <summary>Polygon sides for a circle of <paramref name="pixels"/> radius on screen.</summary>
-    public static int SegmentsForRadius(float pixels, int min = 8, int max = 256)
+    /// <summary>Polygon sides for a circle of <paramref name="pixels"/> radius on screen, the polygon within
+    /// <paramref name="tolerance"/> pixels of the circle.</summary>
+    public static int SegmentsForRadius(float pixels, int min = 8, int max = 256, float tolerance = Tolerance)
     {
-        if (!(pixels > Tolerance)) return min;
-        double step = 2 * Math.Acos(1 - Tolerance / pixels);
+        if (!(pixels > tolerance)) return min;
+        double step = 2 * Math.Acos(1 - tolerance / pixels);
         int n = (int)Math.Ceiling(2 * Math.PI / step);
         return Math.Clamp(n, min, max);
     }
@@ -86,6 +100,18 @@ public sealed class Tessellator
         Vertex(d, color);
         Triangle(v, v + 1, v + 2);
         Triangle(v, v + 2, v + 3);
+        // Upright rectangles, most of what is drawn, show no stairs on their edges; only turned ones get a fringe.
+        if (Feather > 0 && !Upright(v)) FringeRange(v, 4);
+    }
+
+    private bool Upright(int v)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var d = _verts[v + (i + 1) % 4].position - _verts[v + i].position;
+            if (MathF.Abs(d.X) > 1e-3f && MathF.Abs(d.Y) > 1e-3f) return false;
+        }
+        return true;
     }
 
     public void AddRect(Rect r, Rgba8 color) =>
@@ -110,6 +136,7 @@ public sealed class Tessellator
         Vertex(p3, c3);
         int centre = Vertex(m, cm);
         for (int i = 0; i < 4; i++) Triangle(v + i, v + (i + 1) % 4, centre);
+        if (Feather > 0 && !Upright(v)) FringeRange(v, 4);
     }
 
     /// <summary>A ring of the rectangle's outline, <paramref name="thickness"/> wide, centred on the edge.</summary>
@@ -184,6 +211,7 @@ public sealed class Tessellator
         int c = Vertex(center, color);
         for (int i = 0; i <= n; i++) Vertex(_a[i], color);
         for (int i = 0; i < n; i++) Triangle(c, c + 1 + i, c + 2 + i);
+        FringeRange(c, n + 2);
     }
 
     /// <summary>A convex polygon, fanned from its first point.</summary>
@@ -194,6 +222,7 @@ public sealed class Tessellator
         int v = _vertexCount;
         for (int i = 0; i < points.Length; i++) Vertex(points[i], color);
         for (int i = 1; i + 1 < points.Length; i++) Triangle(v, v + i, v + i + 1);
+        FringeRange(v, points.Length);
     }
 
     public void AddLine(Vector2 a, Vector2 b, float thickness, Rgba8 color)
@@ -260,6 +289,18 @@ public sealed class Tessellator
             Triangle(v + i, v + j, v + n + j);
             Triangle(v + i, v + n + j, v + n + i);
         }
+        if (closed) FringeBand(v, v + n, n);
+        else if (Feather > 0)
+        {
+            // One outline: down the left side and back up the right.
+            Grow(ref _loop, 2 * n);
+            for (int i = 0; i < n; i++)
+            {
+                _loop[i] = v + i;
+                _loop[n + i] = v + 2 * n - 1 - i;
+            }
+            Fringe(_loop.AsSpan(0, 2 * n), inward: false);
+        }
     }
 
     /// <summary>Indexed triangles; colours per vertex, or the first colour for all when there are fewer.</summary>
@@ -296,6 +337,8 @@ public sealed class Tessellator
         int c = Vertex(center, inner);
         for (int i = 0; i < n; i++) Vertex(rim[i], outer);
         for (int i = 0; i < n; i++) Triangle(c, c + 1 + i, c + 1 + (i + 1) % n);
+        // A speck a pixel or two across is all edge; a fringe would only blur it away.
+        if (Feather > 0 && Vector2.DistanceSquared(_verts[c].position, _verts[c + 1].position) > 4f) FringeRange(c + 1, n);
     }
 
     private void AddRing(Vector2[] outer, Vector2[] inner, int n, Rgba8 color)
@@ -310,6 +353,119 @@ public sealed class Tessellator
             Triangle(v + i, v + j, v + n + j);
             Triangle(v + i, v + n + j, v + n + i);
         }
+        FringeBand(v, v + n, n);
+    }
+
+    private void FringeRange(int first, int count)
+    {
+        if (!(Feather > 0)) return;
+        Grow(ref _loop, count);
+        for (int i = 0; i < count; i++) _loop[i] = first + i;
+        Fringe(_loop.AsSpan(0, count), inward: false);
+    }
+
+    /// <summary>A closed band between two loops of <paramref name="n"/> corners: the fringe goes out from the
+    /// larger loop and in from the smaller one.</summary>
+    private void FringeBand(int a, int b, int n)
+    {
+        if (!(Feather > 0)) return;
+        Grow(ref _loop, n);
+        for (int i = 0; i < n; i++) _loop[i] = a + i;
+        float areaA = MathF.Abs(SignedArea(_loop.AsSpan(0, n)));
+        for (int i = 0; i < n; i++) _loop[i] = b + i;
+        float areaB = MathF.Abs(SignedArea(_loop.AsSpan(0, n)));
+        int outer = areaA >= areaB ? a : b, inner = areaA >= areaB ? b : a;
+        for (int i = 0; i < n; i++) _loop[i] = outer + i;
+        Fringe(_loop.AsSpan(0, n), inward: false);
+        for (int i = 0; i < n; i++) _loop[i] = inner + i;
+        Fringe(_loop.AsSpan(0, n), inward: true);
+    }
+
+    /// <summary>
+    /// Lays a strip <see cref="Feather"/> pixels wide across the closed outline <paramref name="loop"/> (indices
+    /// of corners already added, in order), facing out of it or, with <paramref name="inward"/>, into it. The
+    /// outline's corners move half the width in and new ones stand half the width out, at no opacity, so the
+    /// edge is half covered where the true edge runs, as a multisampled one would be. Corners move along the
+    /// mitre of their two edges (repeated points are passed over), so straight sides keep the full width.
+    /// </summary>
+    private void Fringe(ReadOnlySpan<int> loop, bool inward)
+    {
+        int n = loop.Length;
+        if (!(Feather > 0) || n < 2) return;
+        float area = SignedArea(loop);
+        if (MathF.Abs(area) < 1e-3f) return;
+        // Positive area: the inside is to the left of each edge, so outwards is its right-hand normal.
+        float side = (area > 0) != inward ? 1f : -1f;
+        Reserve(n, 6 * n);
+        if (_offsets.Length < n) Array.Resize(ref _offsets, Math.Max(n, _offsets.Length * 2));
+        if (_edges.Length < n) Array.Resize(ref _edges, Math.Max(n, _edges.Length * 2));
+        // Edge i runs from corner i to corner i + 1; a repeated point leaves a zero edge.
+        bool any = false;
+        for (int i = 0; i < n; i++)
+        {
+            var d = _verts[loop[(i + 1) % n]].position - _verts[loop[i]].position;
+            float dl = d.Length();
+            _edges[i] = dl < 1e-5f ? default : new Vector2(d.Y, -d.X) * (side / dl);
+            any |= dl >= 1e-5f;
+        }
+        if (!any) return;
+        for (int i = 0; i < n; i++)
+        {
+            var before = Edge(i - 1, -1, n);
+            var after = Edge(i, +1, n);
+            var sum = before + after;
+            Vector2 offset;
+            float len = sum.Length();
+            if (len < 1e-4f) offset = after * (Feather * 0.5f);
+            else
+            {
+                var miter = sum / len;
+                offset = miter * (Feather * 0.5f / MathF.Max(Vector2.Dot(miter, after), 0.5f));
+            }
+            _offsets[i] = offset;
+        }
+        int first = _vertexCount;
+        for (int i = 0; i < n; i++)
+        {
+            ref var corner = ref _verts[loop[i]];
+            var c = corner.color;
+            _verts[_vertexCount++] = new ShapeVertex(corner.position + _offsets[i], new Rgba8(c.r, c.g, c.b, 0));
+            corner.position -= _offsets[i];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            Triangle(loop[i], loop[j], first + j);
+            Triangle(loop[i], first + j, first + i);
+        }
+    }
+
+    /// <summary>The normal of edge <paramref name="i"/>, or of the nearest edge of non-zero length going <paramref name="step"/>.</summary>
+    private Vector2 Edge(int i, int step, int n)
+    {
+        for (int k = 0; k < n; k++)
+        {
+            var e = _edges[((i + step * k) % n + n) % n];
+            if (e != default) return e;
+        }
+        return default;
+    }
+
+    private float SignedArea(ReadOnlySpan<int> loop)
+    {
+        float sum = 0;
+        for (int i = 0; i < loop.Length; i++)
+        {
+            var a = _verts[loop[i]].position;
+            var b = _verts[loop[(i + 1) % loop.Length]].position;
+            sum += a.X * b.Y - b.X * a.Y;
+        }
+        return sum * 0.5f;
+    }
+
+    private static void Grow(ref int[] a, int size)
+    {
+        if (a.Length < size) Array.Resize(ref a, Math.Max(size, a.Length * 2));
     }
 
     private static float ClampRadius(Rect r, float radius) =>

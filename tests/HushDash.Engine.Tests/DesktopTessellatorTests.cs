@@ -161,6 +161,60 @@ public class DesktopTessellatorTests
         Assert.All(t.Indices.ToArray(), i => Assert.InRange(i, 0, t.VertexCount - 1));
     }
 
+    /// <summary>Area times opacity, summed over the triangles: what a fringe must leave unchanged.</summary>
+    private static double Coverage(Tessellator t)
+    {
+        var v = t.Vertices;
+        var idx = t.Indices;
+        double sum = 0;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            ShapeVertex a = v[idx[i]], b = v[idx[i + 1]], c = v[idx[i + 2]];
+            double area = Math.Abs((b.position.X - a.position.X) * (c.position.Y - a.position.Y)
+                - (b.position.Y - a.position.Y) * (c.position.X - a.position.X)) / 2;
+            sum += area * (a.color.a + b.color.a + c.color.a) / (3 * 255.0);
+        }
+        return sum;
+    }
+
+    public static TheoryData<string> FeatheredShapes => new() { "turned rect", "circle", "ring", "square corners", "polyline" };
+
+    [Theory]
+    [MemberData(nameof(FeatheredShapes))]
+    public void A_fringe_softens_edges_without_changing_how_much_a_shape_covers(string shape)
+    {
+        void Draw(Tessellator t)
+        {
+            switch (shape)
+            {
+                case "turned rect": t.Transform = Matrix3x2.CreateRotation(0.5f); t.AddRect(new Rect(10, 10, 100, 60), White); break;
+                case "circle": t.AddEllipse(new Vector2(50, 50), new Vector2(40, 40), 64, White); break;
+                case "ring": t.AddCircleStroke(new Vector2(50, 50), 30, 6, 64, White); break;
+                // A zero radius repeats every corner point.
+                case "square corners": t.AddRoundedRect(new Rect(0, 0, 80, 40), 0, 4, White); break;
+                case "polyline": t.AddPolyline(new Vector2[] { new(0, 0), new(40, 60), new(80, 0) }, 6, White); break;
+            }
+        }
+        var hard = new Tessellator();
+        Draw(hard);
+        var soft = new Tessellator { Feather = 1 };
+        Draw(soft);
+
+        Assert.True(soft.VertexCount > hard.VertexCount);
+        Assert.All(soft.Vertices.ToArray(), v => Assert.True(float.IsFinite(v.position.X) && float.IsFinite(v.position.Y)));
+        double expected = Coverage(hard);
+        Assert.Equal(expected, Coverage(soft), expected * 0.01);
+    }
+
+    [Fact]
+    public void Upright_rectangles_and_specks_get_no_fringe()
+    {
+        var t = new Tessellator { Feather = 1 };
+        t.AddRect(new Rect(0.3f, 0.7f, 20, 10), White);
+        t.AddEllipse(new Vector2(50, 50), new Vector2(1.5f, 1.5f), 8, White);
+        Assert.Equal(4 + 9, t.VertexCount);
+    }
+
     [Theory]
     [InlineData(0f, 0)]
     [InlineData(1f, 255)]
