@@ -16,6 +16,7 @@ internal static partial class Commands
             Width = size.w,
             Height = size.h,
             Fullscreen = cl.Flag("fullscreen"),
+            Multisampling = MultisamplingOption(cl),
             Frames = Math.Max(0, cl.Int("frames") ?? 0),
             ScreenshotPath = cl.Get("screenshot"),
             ScreenshotAt = Math.Max(0, cl.Int("screenshot-at") ?? 0),

@@ -103,7 +103,7 @@ internal static partial class Commands
         if (area is var (x, y, w, h)) Screen.SetSafeAreaOverride(new Rect(x, y, w, h));
     }
 
-    private static Multisampling MultisamplingOption(CommandLine cl) => cl.Get("msaa") switch
+    internal static Multisampling MultisamplingOption(CommandLine cl) => cl.Get("msaa") switch
     {
         null or "auto" => Multisampling.Auto,
         "on" => Multisampling.On,

@@ -26,7 +26,13 @@ internal static class RenderBench
         if (rounds <= 0) throw new UsageException("--frames wants a positive count");
         int level = cl.Int("level") ?? 30;
         var size = cl.Size("window") ?? (540, 960);
-        var desktop = DesktopHost.TryOpen(new DesktopOptions { Width = size.Item1, Height = size.Item2, Verbose = cl.Flag("verbose") }, out string error);
+        var desktop = DesktopHost.TryOpen(new DesktopOptions
+        {
+            Width = size.Item1,
+            Height = size.Item2,
+            Multisampling = Commands.MultisamplingOption(cl),
+            Verbose = cl.Flag("verbose"),
+        }, out string error);
         if (desktop == null)
         {
             Console.Error.WriteLine($"hushdash: bench --render needs a window: {error}; run it under xvfb-run");
