@@ -97,12 +97,14 @@ public sealed unsafe class DesktopHost : IDisposable
     /// fills four samples a pixel on the CPU), which is the difference between a steady 60 Hz and dropped
     /// frames; with a GPU it is nearly free, so it is on.
     /// </summary>
-    private static bool UseMultisampling(Multisampling wanted)
+    private static bool UseMultisampling(DesktopOptions options)
     {
-        if (wanted != Multisampling.Auto) return wanted == Multisampling.On;
+        if (options.Multisampling != Multisampling.Auto) return options.Multisampling == Multisampling.On;
         string? software = DisplayProbe.SoftwareGlReason;
         if (software == null) return true;
-        Log.Info($"multisampling off: GL is drawn in software here ({software}); --msaa on turns it on");
+        // The game's own log may not be set up yet (it starts on a worker meanwhile), so this goes out directly.
+        if (options.Verbose || Log.Verbose)
+            Console.Error.WriteLine($"multisampling off: GL is drawn in software here ({software}); edges get a fringe instead; --msaa on turns it on");
         return false;
     }
 
@@ -111,7 +113,7 @@ public sealed unsafe class DesktopHost : IDisposable
         error = "";
         Raylib.SetTraceLogLevel(options.Verbose || Log.Verbose ? TraceLogLevel.Info : TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        s_multisampled = UseMultisampling(options.Multisampling);
+        s_multisampled = UseMultisampling(options);
         if (s_multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
