@@ -8,7 +8,7 @@ namespace HushDash.Desktop;
 /// Draws the engine's primitives with Raylib. Every point goes through <see cref="Transform"/> into frame
 /// pixels and is then offset into the letterboxed frame. Shapes are tessellated on the CPU into indexed,
 /// coloured triangles and drawn together by a <see cref="ShapeBatch"/>; text goes through Raylib's font
-/// drawing. Edges are smoothed by the window's multisampling.
+/// drawing. Edges are smoothed by the window's multisampling, or without it by <see cref="SmoothEdges"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -51,9 +51,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         get => _tess.Feather > 0;
         set => _tess.Feather = value ? 1f : 0f;
     }
-
-    /// <summary>True when shapes are drawn by the <see cref="ShapeBatch"/> rather than vertex by vertex through rlgl.</summary>
-    public bool UsesShapeBatch => _batch != null;
 
     public int Width => _layout.Width;
     public int Height => _layout.Height;
@@ -286,8 +283,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (_batch != null) _batch.Draw(_tess.Vertices, _tess.Indices);
         else SendThroughRlgl();
         _tess.Clear();
-        // rlgl's texture state may have been left on the font's; shapes drawn by rlgl set theirs again.
-        _shapesTexture = false;
     }
 
     /// <summary>The path for a GL without the shape batch: every corner through rlgl, each triangle turned

@@ -262,18 +262,7 @@ public sealed class Tessellator
             Vector2 offset;
             if (!hasPrev) offset = nNext * half;
             else if (!hasNext) offset = nPrev * half;
-            else
-            {
-                var sum = nPrev + nNext;
-                float sl = sum.Length();
-                if (sl < 1e-4f) offset = nNext * half;          // the line turns straight back
-                else
-                {
-                    var miter = sum / sl;
-                    float len = half / Math.Max(Vector2.Dot(miter, nNext), 1f / MiterLimit);
-                    offset = miter * len;
-                }
-            }
+            else offset = Miter(nPrev, nNext, half, 1f / MiterLimit);
             _a[i] = p + offset;
             _b[right + i] = p - offset;
         }
@@ -299,7 +288,8 @@ public sealed class Tessellator
                 _loop[i] = v + i;
                 _loop[n + i] = v + 2 * n - 1 - i;
             }
-            Fringe(_loop.AsSpan(0, 2 * n), inward: false);
+            var outline = _loop.AsSpan(0, 2 * n);
+            Fringe(outline, SignedArea(outline), inward: false);
         }
     }
 
@@ -322,6 +312,20 @@ public sealed class Tessellator
         }
         // Vertices no triangle uses would still be sent; a mesh of only bad indices leaves none behind.
         if (kept == 0) _vertexCount = v;
+    }
+
+    /// <summary>
+    /// How far a corner between edges with unit normals <paramref name="before"/> and <paramref name="after"/>
+    /// moves so that both edges move by <paramref name="half"/>: along the mitre, lengthened by at most
+    /// 1 / <paramref name="minDot"/>; straight along <paramref name="after"/> where the outline turns back.
+    /// </summary>
+    private static Vector2 Miter(Vector2 before, Vector2 after, float half, float minDot)
+    {
+        var sum = before + after;
+        float len = sum.Length();
+        if (len < 1e-4f) return after * half;
+        var miter = sum / len;
+        return miter * (half / MathF.Max(Vector2.Dot(miter, after), minDot));
     }
 
     private static Vector2 Normal(Vector2 from, Vector2 to)
@@ -361,7 +365,8 @@ public sealed class Tessellator
         if (!(Feather > 0)) return;
         Grow(ref _loop, count);
         for (int i = 0; i < count; i++) _loop[i] = first + i;
-        Fringe(_loop.AsSpan(0, count), inward: false);
+        var loop = _loop.AsSpan(0, count);
+        Fringe(loop, SignedArea(loop), inward: false);
     }
 
     /// <summary>A closed band between two loops of <paramref name="n"/> corners: the fringe goes out from the
@@ -370,15 +375,16 @@ public sealed class Tessellator
     {
         if (!(Feather > 0)) return;
         Grow(ref _loop, n);
-        for (int i = 0; i < n; i++) _loop[i] = a + i;
-        float areaA = MathF.Abs(SignedArea(_loop.AsSpan(0, n)));
-        for (int i = 0; i < n; i++) _loop[i] = b + i;
-        float areaB = MathF.Abs(SignedArea(_loop.AsSpan(0, n)));
-        int outer = areaA >= areaB ? a : b, inner = areaA >= areaB ? b : a;
-        for (int i = 0; i < n; i++) _loop[i] = outer + i;
-        Fringe(_loop.AsSpan(0, n), inward: false);
-        for (int i = 0; i < n; i++) _loop[i] = inner + i;
-        Fringe(_loop.AsSpan(0, n), inward: true);
+        var loop = _loop.AsSpan(0, n);
+        for (int i = 0; i < n; i++) loop[i] = a + i;
+        float areaA = SignedArea(loop);
+        for (int i = 0; i < n; i++) loop[i] = b + i;
+        float areaB = SignedArea(loop);
+        bool aOuter = MathF.Abs(areaA) >= MathF.Abs(areaB);
+        // The loop now holds b: fringe it, then a.
+        Fringe(loop, areaB, inward: aOuter);
+        for (int i = 0; i < n; i++) loop[i] = a + i;
+        Fringe(loop, areaA, inward: !aOuter);
     }
 
     /// <summary>
@@ -388,42 +394,23 @@ public sealed class Tessellator
     /// edge is half covered where the true edge runs, as a multisampled one would be. Corners move along the
     /// mitre of their two edges (repeated points are passed over), so straight sides keep the full width.
     /// </summary>
-    private void Fringe(ReadOnlySpan<int> loop, bool inward)
+    private void Fringe(ReadOnlySpan<int> loop, float area, bool inward)
     {
         int n = loop.Length;
-        if (!(Feather > 0) || n < 2) return;
-        float area = SignedArea(loop);
-        if (MathF.Abs(area) < 1e-3f) return;
+        if (!(Feather > 0) || n < 2 || MathF.Abs(area) < 1e-3f) return;
         // Positive area: the inside is to the left of each edge, so outwards is its right-hand normal.
         float side = (area > 0) != inward ? 1f : -1f;
         Reserve(n, 6 * n);
-        if (_offsets.Length < n) Array.Resize(ref _offsets, Math.Max(n, _offsets.Length * 2));
-        if (_edges.Length < n) Array.Resize(ref _edges, Math.Max(n, _edges.Length * 2));
+        Grow(ref _offsets, n);
+        Grow(ref _edges, n);
         // Edge i runs from corner i to corner i + 1; a repeated point leaves a zero edge.
-        bool any = false;
         for (int i = 0; i < n; i++)
         {
             var d = _verts[loop[(i + 1) % n]].position - _verts[loop[i]].position;
             float dl = d.Length();
             _edges[i] = dl < 1e-5f ? default : new Vector2(d.Y, -d.X) * (side / dl);
-            any |= dl >= 1e-5f;
         }
-        if (!any) return;
-        for (int i = 0; i < n; i++)
-        {
-            var before = Edge(i - 1, -1, n);
-            var after = Edge(i, +1, n);
-            var sum = before + after;
-            Vector2 offset;
-            float len = sum.Length();
-            if (len < 1e-4f) offset = after * (Feather * 0.5f);
-            else
-            {
-                var miter = sum / len;
-                offset = miter * (Feather * 0.5f / MathF.Max(Vector2.Dot(miter, after), 0.5f));
-            }
-            _offsets[i] = offset;
-        }
+        for (int i = 0; i < n; i++) _offsets[i] = Miter(Edge(i - 1, -1, n), Edge(i, +1, n), Feather * 0.5f, 0.5f);
         int first = _vertexCount;
         for (int i = 0; i < n; i++)
         {
@@ -461,11 +448,6 @@ public sealed class Tessellator
             sum += a.X * b.Y - b.X * a.Y;
         }
         return sum * 0.5f;
-    }
-
-    private static void Grow(ref int[] a, int size)
-    {
-        if (a.Length < size) Array.Resize(ref a, Math.Max(size, a.Length * 2));
     }
 
     private static float ClampRadius(Rect r, float radius) =>
@@ -531,7 +513,7 @@ public sealed class Tessellator
         Count = i + 3;
     }
 
-    private static void Grow(ref Vector2[] a, int size)
+    private static void Grow<T>(ref T[] a, int size)
     {
         if (a.Length < size) Array.Resize(ref a, Math.Max(size, a.Length * 2));
     }

@@ -20,25 +20,23 @@ internal static class PlatformLoop
     /// <summary>Starts ticking <paramref name="ticker"/> (no-op when it already ticks).</summary>
     internal static void Add(IPlatformTicker ticker)
     {
-        if (!Contains(ticker)) _tickers.Add(ticker);
+        if (IndexOf(ticker) < 0) _tickers.Add(ticker);
     }
 
     internal static void Remove(IPlatformTicker ticker)
     {
-        for (int i = 0; i < _tickers.Count; i++)
-            if (ReferenceEquals(_tickers[i], ticker))
-            {
-                _tickers.RemoveAt(i);
-                return;
-            }
+        int i = IndexOf(ticker);
+        if (i >= 0) _tickers.RemoveAt(i);
     }
 
-    // By reference: List.Contains on an interface type builds its equality comparer on first use.
-    internal static bool Contains(IPlatformTicker ticker)
+    internal static bool Contains(IPlatformTicker ticker) => IndexOf(ticker) >= 0;
+
+    // By reference: the list's own search on an interface type builds its equality comparer on first use.
+    private static int IndexOf(IPlatformTicker ticker)
     {
         for (int i = 0; i < _tickers.Count; i++)
-            if (ReferenceEquals(_tickers[i], ticker)) return true;
-        return false;
+            if (ReferenceEquals(_tickers[i], ticker)) return i;
+        return -1;
     }
 
     internal static void Tick(float unscaledDelta)
