@@ -10,6 +10,8 @@ public sealed class DesktopOptions
     public bool Fullscreen { get; set; }
     /// <summary>Edge smoothing; by default off where GL is drawn in software.</summary>
     public Multisampling Multisampling { get; set; } = Multisampling.Auto;
+    /// <summary>When above 0, every frame steps the game by this many seconds, whatever the clock says.</summary>
+    public float FixedDt { get; set; }
     /// <summary>Quit after this frame; 0 runs until the window is closed.</summary>
     public int Frames { get; set; }
     /// <summary>Write one frame (the frame area only, without the bars) as a PNG here.</summary>

@@ -2,7 +2,8 @@ namespace HushDash.Engine;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
 
-public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
+public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase,
+    FingerKind kind = FingerKind.Pointer);
 
 /// <summary>The fingers of this frame, with their phases. Positions are frame pixels, origin bottom left.</summary>
 public static class Input
@@ -67,17 +68,17 @@ public static class Input
             int prev = IndexOf(_previous, f.id);
             if (prev < 0)
             {
-                _touches.Add(new Touch(f.id, f.position, Vector2.Zero, TouchPhase.Began));
+                _touches.Add(new Touch(f.id, f.position, Vector2.Zero, TouchPhase.Began, f.kind));
             }
             else
             {
                 var delta = f.position - _previous[prev].position;
-                _touches.Add(new Touch(f.id, f.position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                _touches.Add(new Touch(f.id, f.position, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, f.kind));
             }
         }
         foreach (var p in _previous)
             if (IndexOfSample(_down, p.fingerId) < 0)
-                _touches.Add(new Touch(p.fingerId, p.position, Vector2.Zero, TouchPhase.Ended));
+                _touches.Add(new Touch(p.fingerId, p.position, Vector2.Zero, TouchPhase.Ended, p.kind));
     }
 
     private static int IndexOf(List<Touch> list, int id)
