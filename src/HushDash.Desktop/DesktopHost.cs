@@ -229,7 +229,8 @@ public sealed unsafe class DesktopHost : IDisposable
             UpdateTargetFps();
             _options.OnFrame?.Invoke(frame);
 
-            float dt = frame == 1 ? 1f / Math.Max(1, _fps) : (float)((top - last) / freq);
+            float dt = _options.FixedDt > 0 ? _options.FixedDt
+                : frame == 1 ? 1f / Math.Max(1, _fps) : (float)((top - last) / freq);
             if (frame > 1) FrameTimes.Add((top - last) * 1000.0 / freq);
             last = top;
 
