@@ -10,22 +10,77 @@ public sealed class CommandLine
         "fullscreen", "autoplay", "headless", "offline", "from-notification", "profile", "verbose", "json", "render",
     };
 
-    private static readonly HashSet<string> Commands = new(StringComparer.Ordinal)
+    /// <summary>What each command reads; <see cref="EveryCommand"/> come on top. The README's Command line section lists the same.</summary>
+    internal static readonly Dictionary<string, string[]> Known = new(StringComparer.Ordinal)
     {
-        "play", "simulate", "bench", "gallery", "validate",
+        ["play"] =
+        [
+            "data-dir", "window", "fullscreen", "autoplay", "reaction", "frames", "screenshot", "screenshot-at", "headless",
+            "fixed-dt", "now", "offline", "safe-area", "from-notification", "seed", "profile", "verbose", "bot", "msaa",
+            "levels", "report-every",
+        ],
+        ["simulate"] = ["levels", "bot", "reaction", "seed", "json"],
+        ["bench"] = ["scene", "level", "frames", "warmup", "warm-pass", "seed", "json", "render", "msaa", "window", "verbose"],
+        ["gallery"] =
+        [
+            "page", "anim", "seconds", "window", "fullscreen", "msaa", "frames", "fixed-dt", "screenshot", "screenshot-at", "verbose",
+        ],
+        ["validate"] = [],
     };
+
+    internal static readonly string[] EveryCommand = ["content"];
+
+    /// <summary>The commands and their options; the README's Command line section shows the same block.</summary>
+    public const string Usage = """
+        dotnet run --project src/HushDash -c Release -- <command> [options]
+          --help | -h | help, --version          usage / version, exit 0; an unknown or misspelt option: exit 64
+          play       (default) --data-dir DIR --window WxH --fullscreen --autoplay --reaction S --frames N
+                     --screenshot PATH --screenshot-at N --headless --fixed-dt S --now ISO_LOCAL_TIME
+                     --offline --safe-area X,Y,W,H --from-notification --seed N --profile --verbose
+                     --content DIR  (every command: read the authored data files from DIR instead)
+                     --bot tour|hide|never-hide   what --autoplay does (default tour: it also visits every screen)
+                     --msaa on|off|auto   edge smoothing (default auto: off where GL is drawn in software)
+                     --levels N [--report-every K]   with --headless --autoplay: the soak, stopping after N levels
+          simulate   --levels A-B [--bot hide|never-hide] [--reaction S] [--seed N] [--json]
+                                                 the bot plays each level headless; one result per level
+          bench      [--scene run|menu] [--level L] [--frames N] [--warmup N] [--warm-pass N] [--seed N] [--json]
+                     [--render [--msaa on|off|auto] [--window WxH] [--verbose]]
+                                                 cost per frame and bytes allocated per frame
+          gallery    [--page N] [--anim N] [--seconds S] [--window WxH] [--fullscreen] [--msaa on|off|auto]
+                     [--frames N] [--fixed-dt S] [--screenshot PATH] [--screenshot-at N] [--verbose]
+                                                 every skin and animation of the characters, labelled
+          validate                               checks the authored data; exit 1 with one line per fault
+        """;
+
+    /// <summary>The second line of every usage error.</summary>
+    public const string Hint = "run with --help for the commands and their options";
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
 
+    /// <summary>The command to run: one of <see cref="Known"/>, or "help" or "version".</summary>
     public string Command { get; private set; } = "play";
 
     public static CommandLine Parse(string[] args)
     {
         var cl = new CommandLine();
-        int i = 0;
-        if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal))
+        // Asking for help wins over whatever else was typed, so `play --frame 10 --help` still explains.
+        if ((args.Length > 0 && args[0] == "help") || Array.Exists(args, a => a is "--help" or "-h"))
         {
-            if (!Commands.Contains(args[0])) throw new UsageException($"unknown command '{args[0]}'");
+            cl.Command = "help";
+            return cl;
+        }
+        if (Array.IndexOf(args, "--version") >= 0)
+        {
+            cl.Command = "version";
+            return cl;
+        }
+        int i = 0;
+        if (args.Length > 0 && !args[0].StartsWith('-'))
+        {
+            if (!Known.ContainsKey(args[0]))
+                throw new UsageException(Nearest(args[0], Known.Keys) is string near
+                    ? $"unknown command '{args[0]}'; did you mean {near}?"
+                    : $"unknown command '{args[0]}'");
             cl.Command = args[0];
             i = 1;
         }
@@ -37,12 +92,67 @@ public sealed class CommandLine
             string? inline = null;
             int eq = name.IndexOf('=');
             if (eq >= 0) { inline = name[(eq + 1)..]; name = name[..eq]; }
+            if (!Knows(cl.Command, name)) throw new UsageException(Unknown(cl.Command, name));
             if (Flags.Contains(name) && inline == null) { cl._values[name] = "true"; continue; }
             if (inline != null) { cl._values[name] = inline; continue; }
             if (i + 1 >= args.Length) throw new UsageException($"option --{name} needs a value");
             cl._values[name] = args[++i];
         }
         return cl;
+    }
+
+    private static bool Knows(string command, string option) =>
+        Array.IndexOf(Known[command], option) >= 0 || Array.IndexOf(EveryCommand, option) >= 0;
+
+    /// <summary>
+    /// The error for an option <paramref name="command"/> does not read: with the command's own option a typo
+    /// away when there is one, else the commands that have an option of that name or one a typo away.
+    /// </summary>
+    private static string Unknown(string command, string option)
+    {
+        string message = $"{command} has no option --{option}";
+        if (Nearest(option, Known[command].Concat(EveryCommand)) is string own) return $"{message}; did you mean --{own}?";
+        var others = Known.Where(k => k.Key != command).ToList();
+        if (Nearest(option, others.SelectMany(k => k.Value)) is string elsewhere)
+        {
+            var owners = others.Where(k => Array.IndexOf(k.Value, elsewhere) >= 0).Select(k => k.Key).ToList();
+            string who = owners.Count == 1 ? owners[0] : string.Join(", ", owners[..^1]) + " and " + owners[^1];
+            return $"{message}; --{elsewhere} is an option of {who}";
+        }
+        return message;
+    }
+
+    /// <summary>
+    /// The candidate a typo away from <paramref name="typed"/>: one letter added, dropped, changed or two
+    /// swapped (two such slips in a long name). Further than that a suggestion is more often wrong than right.
+    /// </summary>
+    private static string? Nearest(string typed, IEnumerable<string> candidates)
+    {
+        int allowed = typed.Length >= 8 ? 2 : 1;
+        string? best = null;
+        int bestDistance = int.MaxValue;
+        foreach (var c in candidates)
+        {
+            int d = Distance(typed, c);
+            if (d <= allowed && d < bestDistance) { best = c; bestDistance = d; }
+        }
+        return best;
+    }
+
+    /// <summary>Edits between two names: insertions, deletions, substitutions and swaps of neighbours.</summary>
+    internal static int Distance(string a, string b)
+    {
+        var d = new int[a.Length + 1, b.Length + 1];
+        for (int i = 0; i <= a.Length; i++) d[i, 0] = i;
+        for (int j = 0; j <= b.Length; j++) d[0, j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        for (int j = 1; j <= b.Length; j++)
+        {
+            int cost = a[i - 1] == b[j - 1] ? 0 : 1;
+            d[i, j] = Math.Min(Math.Min(d[i - 1, j] + 1, d[i, j - 1] + 1), d[i - 1, j - 1] + cost);
+            if (i > 1 && j > 1 && a[i - 1] == b[j - 2] && a[i - 2] == b[j - 1]) d[i, j] = Math.Min(d[i, j], d[i - 2, j - 2] + 1);
+        }
+        return d[a.Length, b.Length];
     }
 
     public bool Has(string name) => _values.ContainsKey(name);

@@ -7,7 +7,7 @@ namespace HushDash;
 
 internal static partial class Commands
 {
-    /// <summary>Every skin and animation of the characters, labelled, in a window (--page N and --anim N pick where it starts, --seconds S how long each animation shows).</summary>
+    /// <summary>Every skin and animation of the characters, labelled, in a window (--page N and --anim N pick where it starts, --seconds S how long each animation shows, --fixed-dt S steps every frame by S seconds).</summary>
     public static int Gallery(CommandLine cl)
     {
         var size = cl.Size("window") ?? (540, 960);
@@ -17,6 +17,7 @@ internal static partial class Commands
             Height = size.h,
             Fullscreen = cl.Flag("fullscreen"),
             Multisampling = MultisamplingOption(cl),
+            FixedDt = FixedDt(cl) ?? 0,
             Frames = Math.Max(0, cl.Int("frames") ?? 0),
             ScreenshotPath = cl.Get("screenshot"),
             ScreenshotAt = Math.Max(0, cl.Int("screenshot-at") ?? 0),

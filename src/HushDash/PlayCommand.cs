@@ -24,38 +24,42 @@ internal static partial class Commands
         if (soakLevels != null && (soakLevels < 1 || !options.Headless || !options.Autoplay))
             throw new UsageException("--levels wants a count of 1 or more, with --headless --autoplay");
         if (cl.Int("report-every") is < 1) throw new UsageException("--report-every wants a count of 1 or more");
+        float? fixedDt = FixedDt(cl);
 
         if (options.Headless)
         {
-            float dt = cl.Float("fixed-dt") ?? 1f / 60f;
-            if (dt <= 0) throw new UsageException("--fixed-dt wants a positive number of seconds");
+            float dt = fixedDt ?? 1f / 60f;
             var host = size is var (w, h) ? new HeadlessHost(dt, w, h) : new HeadlessHost(dt);
             ApplySafeArea(safeArea);
-            GameBootstrap.Start(host, options);
             if (soakLevels is int levels)
             {
-                int code = SoakRun.Run(host, levels, cl.Int("report-every") ?? SoakRun.WarmLevels, Console.Out);
+                int code = SoakRun.Run(host, () => GameBootstrap.Start(host, options), levels,
+                    cl.Int("report-every") ?? SoakRun.WarmLevels, Console.Out);
                 Services.SaveAll();
                 return code;
             }
+            GameBootstrap.Start(host, options);
             host.Frames(frames ?? DefaultHeadlessFrames);
             Services.SaveAll();
             return 0;
         }
 
+        int? shotAt = cl.Int("screenshot-at");
+        if (shotAt is < 0) throw new UsageException("--screenshot-at wants a frame number");
+        var multisampling = MultisamplingOption(cl);
         if (!DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("hushdash: no display to open a window on; run with --headless, or under xvfb-run");
             return DesktopHost.ExitNoDisplay;
         }
-        int? shotAt = cl.Int("screenshot-at");
-        if (shotAt is < 0) throw new UsageException("--screenshot-at wants a frame number");
         var desktop = new DesktopOptions
         {
             Width = size?.w ?? 540,
             Height = size?.h ?? 960,
             Fullscreen = cl.Flag("fullscreen"),
-            Multisampling = MultisamplingOption(cl),
+            Multisampling = multisampling,
+            // A fixed step makes a window run repeatable, so a screenshot lands on the same moment every time.
+            FixedDt = fixedDt ?? 0,
             Frames = frames ?? 0,
             ScreenshotPath = cl.Get("screenshot"),
             ScreenshotAt = shotAt ?? 0,
@@ -102,6 +106,11 @@ internal static partial class Commands
     {
         if (area is var (x, y, w, h)) Screen.SetSafeAreaOverride(new Rect(x, y, w, h));
     }
+
+    /// <summary>--fixed-dt: seconds every frame steps the game by, whatever the clock says.</summary>
+    internal static float? FixedDt(CommandLine cl) => cl.Float("fixed-dt") is float dt
+        ? (dt > 0 ? dt : throw new UsageException("--fixed-dt wants a positive number of seconds"))
+        : null;
 
     internal static Multisampling MultisamplingOption(CommandLine cl) => cl.Get("msaa") switch
     {

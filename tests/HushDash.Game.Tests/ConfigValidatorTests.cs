@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using HushDash.Engine;
 using HushDash.Game;
 
 namespace HushDash.Game.Tests;
@@ -112,6 +113,27 @@ public class ConfigValidatorTests
         var faults = ContentValidator.Validate(fixture.Root);
 
         Assert.Contains(faults, f => f.StartsWith(file + ":", StringComparison.Ordinal) && f.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(11)]
+    [InlineData(16)]
+    [InlineData(26)]
+    public void A_shorter_map_list_passes_and_every_level_past_it_still_finds_a_map(int count)
+    {
+        using var fixture = new Fixture();
+        fixture.Edit("maps.json", n => { while (Maps(n).Count > count) Maps(n).RemoveAt(count); });
+
+        var faults = ContentValidator.Validate(fixture.Root);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        var maps = ConfigCatalogue.Load(fixture.Root, new List<string>()).OfType<ConfigListMap>().Single();
+        Assert.Equal(count, maps.mapList.Count);
+        GameRandom.Seed(count);
+        for (int level = 1; level <= count + 30; level++)
+        for (int draw = 0; draw < 200; draw++)
+            Assert.True(maps.GetMap(level) != null, $"level {level} found no map among {count}");
     }
 
     [Fact]

@@ -4,7 +4,7 @@ namespace HushDash.Game;
 // designed, and whether the catalogue's kinds are the kinds its templates really report.
 public static partial class ContentValidator
 {
-    /// <summary>The levels the game ships, each with its own authored map.</summary>
+    /// <summary>The last level the shipped maps author; the game plays fewer or more maps just as well.</summary>
     public const int LastAuthoredLevel = 30;
     /// <summary>Every level whose number is a multiple of this offers shooting the boss, so it needs a reward.</summary>
     public const int RewardEvery = 5;
@@ -24,14 +24,9 @@ public static partial class ContentValidator
         if (objects != null) CheckTemplateKinds(objectsFile, objects, faults);
         if (maps == null || maps.Count == 0) return;
 
-        var present = new HashSet<int>();
-        foreach (var m in maps)
-            if (m != null) present.Add(m.levelIndex);
-        // Levels 1 to n-1 are already reported by the list check.
-        int reported = Math.Max(1, maps.Count - 1);
-        for (int level = 0; level <= LastAuthoredLevel; level++)
-            if (!present.Contains(level) && (level == 0 || level > reported))
-                faults.Add($"{mapsFile}: has no map for level {level}; levels 0 to {LastAuthoredLevel} are authored");
+        // Levels 1 to n-1 are reported by the list check, and the levels past the list reuse its maps, so a
+        // list of any length serves.
+        if (!maps.Exists(m => m?.levelIndex == 0)) faults.Add($"{mapsFile}: has no map for level 0");
 
         if (objects == null) return;
         var kinds = new Dictionary<string, ObjectType>(StringComparer.Ordinal);
