@@ -67,4 +67,40 @@ public class AdsStartupTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    /// <summary>Starts the game on a data folder and runs until the start-up's app-open advertisement shows.</summary>
+    private static AdOverlay BootToAppOpen(string dir)
+    {
+        var host = new HeadlessHost();
+        GameBootstrap.Start(host, new LaunchOptions { DataDir = dir, Headless = true });
+        Services.network = new FixedReachability(true);
+        Assert.True(host.RunUntil(() => AdOverlay.current != null, 60 * 10), "no app-open advertisement at start-up");
+        var overlay = AdOverlay.current!;
+        Assert.Equal(AdOverlayKind.AppOpen, overlay.kind);
+        Assert.True(host.RunUntil(() => overlay.closeButtonVisible, 600));
+        host.fingers.Press(1, overlay.closeButtonPosition);
+        host.Frame();
+        host.fingers.Release(1);
+        host.Frames(3);
+        Assert.Equal(GameScene.Name, SceneManager.activeScene.name);
+        return overlay;
+    }
+
+    [Fact]
+    public void The_start_up_advertisement_greets_a_new_install_as_new_and_a_later_start_as_a_return()
+    {
+        string dir = Directory.CreateTempSubdirectory("hushdash-ads-greet").FullName;
+        try
+        {
+            string first = BootToAppOpen(dir).subtitle;
+            Assert.StartsWith("Welcome · ", first);
+            Assert.DoesNotContain("back", first);
+
+            Assert.StartsWith("Welcome back · ", BootToAppOpen(dir).subtitle);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

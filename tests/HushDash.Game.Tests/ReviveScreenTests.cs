@@ -55,32 +55,71 @@ public class ReviveScreenTests
         Assert.True(w.View<UIViewTapToContinue>().IsShowing);
     }
 
+    private static AdsSettings LongVideo(float seconds)
+    {
+        var settings = AdsWorld.Settings();
+        settings.mediation.rewardedSeconds = seconds;
+        return settings;
+    }
+
     [Fact]
     public void The_automatic_decline_waits_while_the_revive_video_plays()
     {
-        using var w = new ScreensWorld();
+        using var w = new ScreensWorld(LongVideo(12f));
+        w.ads.WaitRewardedReady();
+        var revive = w.View<UIViewRevive>();
+        var lose = w.View<UIViewLose>();
+        revive.Show();
+        w.RunFor(5f);
+        w.Tap(revive._reviveButton);
+        var video = AdOverlay.current;
+        Assert.Equal(AdOverlayKind.Rewarded, video?.kind);
+        w.ads.RunUntil(() => video!.rewardEarned, "the video watched to the end");
+        Assert.False(lose.IsShowing);
+        w.ads.CloseAd();
+        w.RunFor(1f);
+        Assert.False(lose.IsShowing);
+        Assert.True(w.View<UIViewTapToContinue>().IsShowing);
+    }
+
+    [Fact]
+    public void A_revive_video_closed_early_after_the_eight_seconds_declines_as_soon_as_it_is_gone()
+    {
+        using var w = new ScreensWorld(LongVideo(12f));
+        w.ads.WaitRewardedReady();
         var revive = w.View<UIViewRevive>();
         var lose = w.View<UIViewLose>();
         revive.Show();
         w.RunFor(6f);
-        AdsManager.instance.isAdsShowing = true;
+        w.Tap(revive._reviveButton);
         w.RunFor(4f);
         Assert.False(lose.IsShowing);
-        revive.OnReviveRewarded();
-        AdsManager.instance.isAdsShowing = false;
-        w.RunFor(1f);
-        Assert.False(lose.IsShowing);
-        Assert.True(w.View<UIViewTapToContinue>().IsShowing);
+        w.ads.CloseAd();
+        Assert.InRange(w.SecondsUntil(() => lose.IsShowing), 0f, 0.3f);
+        Assert.False(w.View<UIViewTapToContinue>().IsShowing);
+    }
 
-        // Closed early without the reward, the offer declines as soon as the video is gone.
-        using var w2 = new ScreensWorld();
-        revive = w2.View<UIViewRevive>();
+    [Fact]
+    public void After_a_video_has_come_and_gone_every_later_revive_offer_still_declines_at_eight_seconds()
+    {
+        using var w = new ScreensWorld();
+        w.ads.WaitRewardedReady();
+        var revive = w.View<UIViewRevive>();
+        var lose = w.View<UIViewLose>();
         revive.Show();
-        w2.RunFor(6f);
-        AdsManager.instance.isAdsShowing = true;
-        w2.RunFor(4f);
-        AdsManager.instance.isAdsShowing = false;
-        Assert.InRange(w2.SecondsUntil(() => w2.View<UIViewLose>().IsShowing), 0f, 0.3f);
+        float shownAt = Time.unscaledTime;
+        w.RunFor(1f);
+        w.Tap(revive._reviveButton);
+        Assert.Equal(AdOverlayKind.Rewarded, AdOverlay.current?.kind);
+        w.ads.CloseAd(); // before its countdown ends: no revive
+        w.SecondsUntil(() => lose.IsShowing);
+        Assert.InRange(Time.unscaledTime - shownAt, 7.95f, 8.05f);
+
+        // The next catch of a later level: the offer declines by itself again.
+        lose.Hide();
+        w.RunFor(1.5f);
+        revive.Show();
+        Assert.InRange(w.SecondsUntil(() => lose.IsShowing), 7.95f, 8.05f);
     }
 
     [Fact]

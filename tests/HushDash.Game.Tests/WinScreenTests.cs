@@ -15,6 +15,18 @@ public class WinScreenTests
         win.RefreshClaimLabel();
     }
 
+    /// <summary>Taps claim and watches the video until its reward is earned (it is still on screen).</summary>
+    private static HushDash.Engine.Platform.AdOverlay WatchClaimVideo(ScreensWorld w, UIViewWin win)
+    {
+        w.Tap(win._claimButton);
+        var video = HushDash.Engine.Platform.AdOverlay.current;
+        Assert.NotNull(video);
+        w.ads.RunUntil(() => video!.rewardEarned, "the video watched to the end");
+        return video!;
+    }
+
+    private static int LabelCoins(UIViewWin win) => int.Parse(win._claimButtonText.text["GET ".Length..]);
+
     private static float BlockCentre(UIViewWin win, int i) => win._multipleBlocks[i].Rect.GetCanvasRect().center.X;
 
     private static float GapAfter(UIViewWin win, int i) =>
@@ -169,16 +181,39 @@ public class WinScreenTests
         int coins = w.data.coins;
         win.Show();
         w.RunFor(0.3f);
-        w.Tap(win._claimButton);
-        var video = HushDash.Engine.Platform.AdOverlay.current;
-        Assert.NotNull(video);
-        w.ads.RunUntil(() => video!.rewardEarned, "the video watched to the end");
+        WatchClaimVideo(w, win);
         Assert.True(win.IsShowing);
         w.ads.CloseAd();
         w.ads.RunUntil(() => w.data.coins != coins, "the claim paid");
-        int label = int.Parse(win._claimButtonText.text["GET ".Length..]);
+        int label = LabelCoins(win);
         Assert.Equal(coins + label, w.data.coins);
         Assert.Contains(label, new[] { 40, 60, 100 });
+    }
+
+    [Fact]
+    public void A_video_that_outlasts_the_time_out_pays_the_multiplied_coins_once_and_prepares_the_next_level_once()
+    {
+        var settings = AdsWorld.Settings();
+        settings.mediation.rewardedSeconds = 20f;
+        using var w = new ScreensWorld(settings);
+        w.ads.WaitRewardedReady();
+        var win = w.View<UIViewWin>();
+        int coins = w.data.coins, levels = w.levelsPrepared;
+        win.Show();
+        w.RunFor(1f);
+        var video = WatchClaimVideo(w, win);
+        Assert.True(video.elapsed > win._timeOut, "the video outlasted the time-out");
+        Assert.Equal(coins, w.data.coins);
+        Assert.Equal(levels, w.levelsPrepared);
+
+        w.ads.CloseAd();
+        w.ads.RunUntil(() => w.data.coins != coins, "the claim paid");
+        int label = LabelCoins(win);
+        Assert.Contains(label, new[] { 40, 60, 100 });
+        w.RunFor(win._timeOut + 5f);
+        Assert.Equal(coins + label, w.data.coins);
+        Assert.Equal(levels + 1, w.levelsPrepared);
+        Assert.False(win.IsShowing);
     }
 
     [Fact]

@@ -22,6 +22,8 @@ public sealed class ToastOverlay : IToast, IOverlay, IPlatformTicker
     public void Show(string text)
     {
         if (string.IsNullOrEmpty(text)) return;
+        // A verbose run's log then says what the player was told, and when.
+        Log.Info($"toast: {text}");
         if (!_queue.Enqueue(text))
         {
             Log.Info($"toast dropped, too many waiting: {text}");

@@ -130,6 +130,8 @@ public abstract class UIItemSkin : Component
     /// <summary>The tap on the item.</summary>
     public void OnItemClick()
     {
+        // A skin's video closed but not yet paid: a press now would only find no video ready.
+        if (AdsManager.instance.isRewardedVideoBusy) return;
         if (_isUnlocked)
         {
             GameSound.Play(Sounds.click);

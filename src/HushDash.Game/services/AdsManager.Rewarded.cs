@@ -6,6 +6,15 @@ namespace HushDash.Game;
 
 public sealed partial class AdsManager
 {
+    // Rewards earned whose completion is still waiting out its 0.2 s.
+    private int _rewardsBeingPaid;
+
+    /// <summary>
+    /// A rewarded video is on screen, or it has paid and its completion is waiting its 0.2 s. Meanwhile the
+    /// screen that asked for it takes no press and lets no clock of its own decide for the player.
+    /// </summary>
+    public bool isRewardedVideoBusy => (_rewarded != null && _rewarded.isShowing) || _rewardsBeingPaid > 0;
+
     /// <summary>
     /// Requests a rewarded video. <paramref name="actionDone"/> runs only if the player earns the reward, 0.2 s
     /// of real time after it; when no video is ready the player gets a toast and nothing runs.
@@ -120,6 +129,7 @@ public sealed partial class AdsManager
         {
             // Taken out of the slot now, so that nothing in the next 0.2 s can drop or replace what was earned.
             actionRewarded = null;
+            _rewardsBeingPaid++;
             StartCoroutine(PayReward(pay));
         }
         CloseAdsInterval();
@@ -130,6 +140,7 @@ public sealed partial class AdsManager
     private IEnumerator PayReward(Action pay)
     {
         yield return waitRewarded;
+        _rewardsBeingPaid--;
         RunCompletion(pay);
     }
 

@@ -1,5 +1,6 @@
 using HushDash.Engine;
 using HushDash.Engine.Platform;
+using HushDash.Engine.Storage;
 using HushDash.Engine.Tasks;
 
 namespace HushDash.Game;
@@ -12,6 +13,8 @@ namespace HushDash.Game;
 public sealed class AppOpenAdManager : Component
 {
     private const int MaxTier = 3;
+    /// <summary>The preferences key of the saved profile, as the data manager stores it.</summary>
+    private const string SavedProfileKey = "GAME_DATA";
 
     private static AppOpenAdManager? _instance;
     public static AppOpenAdManager? instance => Alive(_instance) ? _instance : null;
@@ -35,6 +38,8 @@ public sealed class AppOpenAdManager : Component
     public static bool ResumeFromAds;
     /// <summary>True until the start-up sequence has finished its app-open step.</summary>
     public bool isStart = true;
+    /// <summary>No saved profile was on the device when this process started: a new install's first start.</summary>
+    public bool isFirstStart;
 
     // Show() was called on `ad` and its dismissed or failed event has not come yet; a second request in
     // that time must not take over the first one's completion.
@@ -54,6 +59,8 @@ public sealed class AppOpenAdManager : Component
     protected override void Awake()
     {
         if (!ServiceLifetime.Claim(ref _instance, this)) return;
+        // Made with the boot scene, before start-up loads or creates the profile.
+        isFirstStart = !PlayerPrefs.HasKey(SavedProfileKey);
         LoadAd();
     }
 
@@ -90,7 +97,8 @@ public sealed class AppOpenAdManager : Component
         shown.onPaid += OnPaid;
         actionFullAds = actionDone;
         _showRequested = true;
-        shown.Show();
+        // Only the start-up greets a new player as new; a return from the background is a return.
+        shown.Show(firstStart: isStart && isFirstStart);
     }
 
     // ---- coming back to the game ------------------------------------------------------------------

@@ -160,8 +160,11 @@ public class UIViewInventory : UIView
         if (_coinText != null) UIHelper.ShowCoins(_coinText, DataManager.Instance.gameData.coins);
     }
 
+    // While a skin's video is under way (open, or paid and its completion waiting) the pop-up takes no
+    // press: the skin's own item hands out the result.
     public void OnCloseButtonClick()
     {
+        if (AdsManager.instance.isRewardedVideoBusy) return;
         GameSound.Play(Sounds.click);
         AdsManager.instance.HideMRECs();
         AdsManager.instance.ShowAdUnit(_hideNow, ClosePlacement);
@@ -169,12 +172,14 @@ public class UIViewInventory : UIView
 
     public void OnBossCategoryButtonClick()
     {
+        if (AdsManager.instance.isRewardedVideoBusy) return;
         GameSound.Play(Sounds.click);
         SwitchCategory(Category.Boss);
     }
 
     public void OnCharacterCategoryButtonClick()
     {
+        if (AdsManager.instance.isRewardedVideoBusy) return;
         GameSound.Play(Sounds.click);
         SwitchCategory(Category.Character);
     }

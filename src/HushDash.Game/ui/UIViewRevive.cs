@@ -67,11 +67,12 @@ public class UIViewRevive : UIView
         _closeWaitTween = Tweens.DelayedCall(AutoDeclineSeconds, DeclineUnlessWatching, ignoreTimeScale: true);
     }
 
-    // A player who took the video late must not lose the revive to the clock while it plays:
-    // the automatic decline waits for the advertisement to close, and a reward then hides this screen first.
+    // A player who took the video late must not lose the revive to the clock while it plays: the
+    // automatic decline waits until the video has closed and any reward it earned is paid, and a reward
+    // then hides this screen first.
     private void DeclineUnlessWatching()
     {
-        if (AdsManager.instance.isAdsShowing)
+        if (AdsManager.instance.isRewardedVideoBusy)
             _closeWaitTween = Tweens.DelayedCall(AdWatchRecheckSeconds, DeclineUnlessWatching, ignoreTimeScale: true);
         else
             OnNoThanksButtonClick();
@@ -95,8 +96,10 @@ public class UIViewRevive : UIView
 
     public void OnReviveButtonClick()
     {
-        GameSound.Play(Sounds.click);
         var ads = AdsManager.instance;
+        // A press that comes after the video closed but before its reward would only find no video ready.
+        if (ads.isRewardedVideoBusy) return;
+        GameSound.Play(Sounds.click);
         ads.HideMRECs();
         ads.ShowRewardVideo(OnReviveRewarded, "");
     }
@@ -111,7 +114,7 @@ public class UIViewRevive : UIView
 
     public void OnNoThanksButtonClick()
     {
-        if (_decided) return;
+        if (_decided || AdsManager.instance.isRewardedVideoBusy) return;
         _decided = true;
         GameSound.Play(Sounds.click);
         AdsManager.instance.ShowMRECsCenter();

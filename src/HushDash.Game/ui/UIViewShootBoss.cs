@@ -31,8 +31,10 @@ public class UIViewShootBoss : UIView
 
     public void OnShootBoss()
     {
-        GameSound.Play(Sounds.click);
         var ads = AdsManager.instance;
+        // A press that comes after the video closed but before its reward would only find no video ready.
+        if (ads.isRewardedVideoBusy) return;
+        GameSound.Play(Sounds.click);
         ads.HideMRECs();
         ads.ShowRewardVideo(() =>
         {
@@ -46,6 +48,8 @@ public class UIViewShootBoss : UIView
 
     public void OnCloseButtonClick()
     {
+        // Skipping now would throw away a shot the player has just watched for.
+        if (AdsManager.instance.isRewardedVideoBusy) return;
         GameSound.Play(Sounds.click);
         AdsManager.instance.ShowAdUnit(() =>
         {

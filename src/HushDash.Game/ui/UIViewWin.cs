@@ -21,6 +21,7 @@ public class UIViewWin : UIView
     private const float NeedleSweepSeconds = 1f;
     private const float CoinsFlyAfter = 1f;
     private const float NextLevelAfterFly = 2f;
+    private const float AdWatchRecheckSeconds = 0.25f;
     private static readonly Vector3 Punch = new(0.1f, 0.1f, 0.1f);
 
     internal float _timeOut = 15f;
@@ -38,7 +39,7 @@ public class UIViewWin : UIView
     private Tween? _timeOutTween;
     private int _coinGet;
 
-    // One showing pays once: a reward that arrives after the time-out declined (or a second decline) is ignored.
+    // One showing pays once: a reward that arrives after the screen has declined (or a second decline) is ignored.
     private bool _paid;
     private int _labelCoins = -1;
     private Action? _refreshLabel;
@@ -85,7 +86,17 @@ public class UIViewWin : UIView
             .OnUpdate(_refreshLabel ??= RefreshClaimLabel);
 
         _timeOutTween?.Kill();
-        _timeOutTween = Tweens.DelayedCall(_timeOut, OnNoThanksButtonClick, ignoreTimeScale: true);
+        _timeOutTween = Tweens.DelayedCall(_timeOut, TimeOut, ignoreTimeScale: true);
+    }
+
+    // A claim video that runs past the time-out is the player's answer: the decline waits until the video
+    // has closed and any reward it earned is paid, so the reward is never lost to the clock.
+    private void TimeOut()
+    {
+        if (AdsManager.instance.isRewardedVideoBusy)
+            _timeOutTween = Tweens.DelayedCall(AdWatchRecheckSeconds, TimeOut, ignoreTimeScale: true);
+        else
+            OnNoThanksButtonClick();
     }
 
     // The needle sweeps only while the screen shows; left running, it would relabel the hidden claim
@@ -131,8 +142,10 @@ public class UIViewWin : UIView
 
     public void OnClaimButtonClick()
     {
-        GameSound.Play(Sounds.click);
         var ads = AdsManager.instance;
+        // A press that comes after the video closed but before its reward would only find no video ready.
+        if (ads.isRewardedVideoBusy) return;
+        GameSound.Play(Sounds.click);
         ads.HideMRECs();
         ads.ShowRewardVideo(OnClaimRewarded, "");
     }
@@ -170,8 +183,9 @@ public class UIViewWin : UIView
 
     public void OnNoThanksButtonClick()
     {
-        GameSound.Play(Sounds.click);
         var ads = AdsManager.instance;
+        if (ads.isRewardedVideoBusy) return;
+        GameSound.Play(Sounds.click);
         ads.HideMRECs();
         ads.ShowAdUnit(OnDeclineDone, DeclinePlacement);
     }

@@ -21,6 +21,8 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     private readonly float _closeDelay;
     private readonly float _countdown;
     private readonly string _subtitle;
+    private readonly string? _firstStartSubtitle;
+    private bool _firstStart;
     private readonly string[]? _countdownTexts;
     private int _order;
     private float _elapsed;
@@ -40,6 +42,7 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
             AdOverlayKind.AppOpen => $"Welcome back · {networkName}",
             _ => $"Advertisement · {networkName}",
         };
+        if (kind == AdOverlayKind.AppOpen) _firstStartSubtitle = $"Welcome · {networkName}";
         if (kind == AdOverlayKind.Rewarded)
         {
             // Made once here, so drawing the count allocates nothing.
@@ -54,6 +57,8 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     public static AdOverlay? current => _open.Count > 0 ? _open[^1] : null;
 
     public AdOverlayKind kind { get; }
+    /// <summary>The line under the "AD" card's title: what kind of advertisement it is, and its network.</summary>
+    public string subtitle => _firstStart && _firstStartSubtitle != null ? _firstStartSubtitle : _subtitle;
     public int order => _order;
     public bool isOpen { get; private set; }
     /// <summary>Seconds (unscaled) since it appeared.</summary>
@@ -68,10 +73,12 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     /// <summary>Centre of the card as a finger position (origin bottom left).</summary>
     public Vector2 cardPosition => OverlayStyle.FlipY(CardRect(Screen.width, Screen.height).center);
 
-    internal void Open()
+    /// <summary>Puts it on screen; <paramref name="firstStart"/>: an app-open one greets a player who has never played before.</summary>
+    internal void Open(bool firstStart = false)
     {
         if (isOpen) return;
         isOpen = true;
+        _firstStart = firstStart;
         _elapsed = 0;
         _shownRaised = false;
         rewardEarned = false;
@@ -181,7 +188,7 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
         float big = h * 0.11f, small = h * 0.022f;
         var centre = card.center;
         r.DrawText(AdText, new Vector2(centre.X, centre.Y - big * 0.9f), big, OverlayStyle.Accent, TextAlign.Center);
-        r.DrawText(_subtitle, new Vector2(centre.X, centre.Y + big * 0.35f), small, OverlayStyle.SoftText, TextAlign.Center);
+        r.DrawText(subtitle, new Vector2(centre.X, centre.Y + big * 0.35f), small, OverlayStyle.SoftText, TextAlign.Center);
         if (_countdownTexts != null)
         {
             int left = (int)MathF.Ceiling(secondsLeft);

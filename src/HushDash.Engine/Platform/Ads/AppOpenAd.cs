@@ -33,8 +33,12 @@ public sealed class AppOpenAd : StandInAd, IAdOverlayOwner
     private protected override void OnLoadEnded(AdError? error) =>
         OffMainThread.Raise(_onLoaded, error == null ? this : null, error, "app-open load");
 
-    /// <summary>Presents it; an advertisement already shown or destroyed fails to present.</summary>
-    public void Show()
+    /// <summary>
+    /// Presents it; an advertisement already shown or destroyed fails to present. <paramref name="firstStart"/>:
+    /// the app is starting for the first time on this device, so the advertisement welcomes rather than welcomes back
+    /// (the app knows that, the network does not).
+    /// </summary>
+    public void Show(bool firstStart = false)
     {
         var refusal = _used || _destroyed ? AdError.NotReady : AdOverlay.current != null ? AdError.AlreadyShowing : null;
         if (refusal != null)
@@ -43,7 +47,7 @@ public sealed class AppOpenAd : StandInAd, IAdOverlayOwner
             return;
         }
         _used = true;
-        _overlay.Open();
+        _overlay.Open(firstStart);
     }
 
     public void Destroy()
