@@ -170,6 +170,40 @@ public class PlatformAdTests
     }
 
     [Fact]
+    public void Escape_closes_an_ad_once_its_close_button_shows_and_a_held_key_is_no_click()
+    {
+        var p = new PlatformHost();
+        var net = Initialised(p, Settings());
+        var ad = net.Interstitial("i");
+        int clicks = 0, hidden = 0;
+        ad.onClicked += _ => clicks++;
+        ad.onHidden += _ => hidden++;
+        ad.Load();
+        Assert.True(p.RunUntil(() => ad.isReady));
+        ad.Show("close_win");
+        p.Frame();
+        var overlay = AdOverlay.current!;
+
+        p.host.fingers.Navigate(NavigationInput.Cancel);
+        p.Frame();
+        Assert.Equal(0, hidden);
+
+        // Space held over the card and let go: held by the ad, but no click on it.
+        p.host.fingers.Press(1, overlay.cardPosition, FingerKind.Hold);
+        p.Frame();
+        p.host.fingers.Release(1);
+        p.Frame();
+        Assert.Equal(0, clicks);
+
+        p.RunFor(1f);
+        Assert.True(overlay.closeButtonVisible);
+        p.host.fingers.Navigate(NavigationInput.Cancel);
+        p.Frame();
+        Assert.Equal(1, hidden);
+        Assert.Null(AdOverlay.current);
+    }
+
+    [Fact]
     public void While_an_ad_shows_the_game_sees_no_finger_not_even_the_one_that_closes_it()
     {
         var p = new PlatformHost();

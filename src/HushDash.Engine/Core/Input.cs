@@ -5,12 +5,16 @@ public enum TouchPhase { Began, Moved, Stationary, Ended }
 public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase,
     FingerKind kind = FingerKind.Pointer);
 
-/// <summary>The fingers of this frame, with their phases. Positions are frame pixels, origin bottom left.</summary>
+/// <summary>
+/// The fingers of this frame, with their phases, and the navigation presses since the last one. Positions
+/// are frame pixels, origin bottom left.
+/// </summary>
 public static class Input
 {
     private static readonly List<FingerSample> _down = new(8);
     private static readonly List<Touch> _touches = new(8);
     private static readonly List<Touch> _previous = new(8);
+    private static readonly List<NavigationInput> _navigation = new(4);
 
     // Fingers held by a platform overlay (a full-screen ad): the game does not see them until they lift.
     private static readonly List<int> _claimed = new(4);
@@ -49,6 +53,19 @@ public static class Input
 
     public static float mouseScrollDelta { get; private set; }
 
+    /// <summary>The navigation presses (arrows, submit, cancel) since the last frame, in order.</summary>
+    public static int navigationCount => _navigation.Count;
+    public static NavigationInput GetNavigation(int index) => _navigation[index];
+
+    /// <summary>Takes the first press of <paramref name="kind"/> out of this frame's, for an overlay that answers it.</summary>
+    internal static bool TakeNavigation(NavigationInput kind)
+    {
+        int i = _navigation.IndexOf(kind);
+        if (i < 0) return false;
+        _navigation.RemoveAt(i);
+        return true;
+    }
+
     /// <summary>Frame step 3: turns the devices' fingers into touches with phases.</summary>
     internal static void Update(IInputSource? source)
     {
@@ -62,6 +79,8 @@ public static class Input
         _down.Clear();
         source?.Poll(_down);
         mouseScrollDelta = source?.ScrollDelta ?? 0;
+        _navigation.Clear();
+        source?.PollNavigation(_navigation);
 
         foreach (var f in _down)
         {
@@ -99,6 +118,7 @@ public static class Input
         _previous.Clear();
         _down.Clear();
         _claimed.Clear();
+        _navigation.Clear();
         mouseScrollDelta = 0;
     }
 }

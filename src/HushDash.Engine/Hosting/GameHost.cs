@@ -13,7 +13,8 @@ namespace HushDash.Engine.Hosting;
 /// <item>a pending scene activation is applied;</item>
 /// <item>physics contacts (trigger enter / exit);</item>
 /// <item>input (platform overlays such as ads first take the fingers they hold and advance their timers),
-/// then UI pointer events;</item>
+/// then UI pointer events, held keys on the play area and, last, the navigation presses (arrows, submit,
+/// cancel) on the top screen;</item>
 /// <item><c>Start</c> for components enabled since the last frame, then <c>Update</c>;</item>
 /// <item>coroutines, frame tasks, then work posted to the main-thread dispatcher;</item>
 /// <item>tweens and delayed calls (scaled ones by scaled time, real-time ones by unscaled time);</item>

@@ -52,22 +52,37 @@ public sealed class HeadlessHost : GameHost
     }
 }
 
-/// <summary>Fingers pressed and released by code.</summary>
+/// <summary>Fingers and navigation keys pressed and released by code.</summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly Dictionary<int, Vector2> _down = new();
+    private readonly Dictionary<int, FingerKind> _kinds = new();
+    private readonly List<NavigationInput> _navigation = new();
     private float _scroll;
 
-    public void Press(int id, Vector2 position) => _down[id] = position;
+    public void Press(int id, Vector2 position, FingerKind kind = FingerKind.Pointer)
+    {
+        _down[id] = position;
+        _kinds[id] = kind;
+    }
+
     public void Move(int id, Vector2 position) { if (_down.ContainsKey(id)) _down[id] = position; }
     public void Release(int id) => _down.Remove(id);
     public void ReleaseAll() => _down.Clear();
     public void Scroll(float notches) => _scroll += notches;
     public bool IsDown(int id) => _down.ContainsKey(id);
+    /// <summary>A navigation press that the next frame receives.</summary>
+    public void Navigate(NavigationInput input) => _navigation.Add(input);
 
     public void Poll(List<FingerSample> down)
     {
-        foreach (var (id, p) in _down) down.Add(new FingerSample(id, p));
+        foreach (var (id, p) in _down) down.Add(new FingerSample(id, p, _kinds[id]));
+    }
+
+    public void PollNavigation(List<NavigationInput> pressed)
+    {
+        pressed.AddRange(_navigation);
+        _navigation.Clear();
     }
 
     public float ScrollDelta

@@ -16,6 +16,8 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public Color pressedColor = new(0.78f, 0.78f, 0.78f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
     public float pressedScale = 0.95f;
+    /// <summary>What the keyboard's and gamepad's submit and cancel do with it (see <see cref="EventSystem"/>).</summary>
+    public NavigationRole navigationRole;
 
     private Graphic? _tinted;
 

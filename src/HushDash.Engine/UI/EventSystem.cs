@@ -4,7 +4,8 @@ namespace HushDash.Engine.UI;
 /// Routes each finger's pointer events to the topmost raycast target under it. A press goes to the first
 /// object up the hit's parents that handles pointer down (else click); the release goes back to that same
 /// object wherever the finger is, and clicks only when the finger is over the press's click target again
-/// and never became a drag. Fingers are independent of one another.
+/// and never became a drag. Fingers are independent of one another. Held keys and the keyboard's and
+/// gamepad's navigation are routed in EventSystem.Navigation.cs.
 /// </summary>
 public static partial class EventSystem
 {
@@ -48,6 +49,13 @@ public static partial class EventSystem
         for (int i = 0; i < Input.touchCount; i++)
         {
             Touch t = Input.GetTouch(i);
+            if (t.kind != FingerKind.Pointer)
+            {
+                HoldTouch(t);
+                continue;
+            }
+            // Pointing again: the keyboard's focus ring goes until the arrows bring it back.
+            if (t.phase == TouchPhase.Began) _focus = null;
             lastPointerPosition = t.position;
             _hasLastPosition = true;
             var d = Find(t.fingerId);
@@ -77,6 +85,7 @@ public static partial class EventSystem
         float wheel = Input.mouseScrollDelta;
         if (wheel != 0) Scroll(wheel);
 
+        ProcessNavigation();
         RefreshButtons();
     }
 
@@ -104,7 +113,7 @@ public static partial class EventSystem
                 && IsSelfOrChild(d.pointerCurrentRaycast.transform, b.transform))
                 return true;
         }
-        return false;
+        return Flashing(b);
     }
 
     // ---- the life of a press --------------------------------------------------------------------
@@ -327,6 +336,7 @@ public static partial class EventSystem
         _hasLastPosition = false;
         lastPointerPosition = default;
         dragThreshold = 20f;
+        ResetNavigation();
         UIRegistry.Reset();
     }
 }

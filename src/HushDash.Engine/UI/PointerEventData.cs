@@ -32,6 +32,8 @@ public sealed class PointerEventData
     public float pressTime { get; internal set; }
 
     internal GameObject? _dragCandidate;
+    /// <summary>A held key's finger: it goes to the hold handler only, never to what is under it.</summary>
+    internal bool _hold;
 
     internal void Clear()
     {
@@ -39,7 +41,7 @@ public sealed class PointerEventData
         position = delta = pressPosition = default;
         scrollDelta = 0;
         pointerCurrentRaycast = pointerPress = pointerClick = pointerDrag = pointerEnter = _dragCandidate = null;
-        dragging = eligibleForClick = false;
+        dragging = eligibleForClick = _hold = false;
         pressTime = 0;
     }
 }

@@ -108,6 +108,39 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+    private static float Min(Rect r, int axis) => axis == 0 ? r.xMin : r.yMin;
+    private static float Max(Rect r, int axis) => axis == 0 ? r.xMax : r.yMax;
+
+    /// <summary>
+    /// Moves the content, as little as it takes and never past its ends, so that <paramref name="item"/>
+    /// (a rectangle inside it) shows whole, with <paramref name="margin"/> view units around it where there is room.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item, float margin = 0f)
+    {
+        if (content == null || !UpdateBounds() || content.parent is not { } parent) return;
+        var view = viewRect;
+        if (!Matrix3x2.Invert(view.localToWorldMatrix, out var toView)) return;
+        Rect r = UIGeometry.Bounds(item.rect, item.localToWorldMatrix * toView);
+        Vector2 shift = Vector2.Zero;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            if (axis == 0 ? !horizontal : !vertical) continue;
+            float vMin = Min(_viewBounds, axis), vMax = Max(_viewBounds, axis);
+            float iMin = Min(r, axis) - margin, iMax = Max(r, axis) + margin;
+            float s = iMax > vMax ? vMax - iMax : 0f;
+            if (iMin + s < vMin) s = vMin - iMin;
+            // The content's ends stay outside the view.
+            float cMin = Min(_contentBounds, axis), cMax = Max(_contentBounds, axis);
+            s = Math.Clamp(s, MathF.Min(0f, vMax - cMax), MathF.Max(0f, vMin - cMin));
+            if (axis == 0) shift.X = s; else shift.Y = s;
+        }
+        if (shift == Vector2.Zero) return;
+        // The shift is in the view's units; the content moves in its parent's.
+        if (!Matrix3x2.Invert(parent.localToWorldMatrix, out var toParent)) return;
+        content.anchoredPosition += Vector2.TransformNormal(shift, view.localToWorldMatrix * toParent);
+        _velocity = Vector2.Zero;
+    }
+
 
     // ---- pointer --------------------------------------------------------------------------------
 

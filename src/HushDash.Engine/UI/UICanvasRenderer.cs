@@ -12,12 +12,14 @@ internal static class UICanvasRenderer
         EventSystem.RefreshButtons(); // an interactable flag changed during Update shows this frame
         Matrix3x2 canvasToFrame = Canvas.canvasToFrame;
         var batches = UIRegistry.batches;
+        FocusRing.Begin();
         for (int i = 0; i < batches.Count; i++)
         {
             var canvas = batches[i];
             if (!canvas.isActiveAndEnabled) continue;
             UIRegistry.GroupsAbove(canvas.transform, out float alpha, out _);
             DrawNode(r, canvas.transform, canvas.transform, alpha, Matrix3x2.Identity, canvasToFrame, false, default);
+            FocusRing.DrawIfSeen(r);
         }
         r.Transform = Matrix3x2.Identity;
     }
@@ -62,6 +64,7 @@ internal static class UICanvasRenderer
                 // Images wholly outside the clip (rows scrolled away) are skipped; other drawables may paint past their rectangle.
                 bool imageHidden = clipped && !frameRect.Overlaps(clip);
                 var ctx = new UIDrawContext(rect, alpha, localToFrame, canvasToFrame, UIGeometry.Bounds(rect, world * press));
+                FocusRing.Note(t, frameRect, ctx, clipped, clip);
                 var comps = go._components;
                 for (int i = 0; i < comps.Count; i++)
                 {

@@ -38,18 +38,61 @@ internal static class UIRaycaster
         _into = null;
     }
 
+    /// <summary>Index of the highest live pass with anything at all that catches pointers, or -1.</summary>
+    internal static int TopCatchingPass()
+    {
+        var batches = UIRegistry.batches;
+        for (int i = batches.Count - 1; i >= 0; i--)
+        {
+            var canvas = batches[i];
+            if (!canvas.isActiveAndEnabled) continue;
+            UIRegistry.GroupsAbove(canvas.transform, out _, out bool blocks);
+            if (CatchesAny(canvas.transform, canvas.transform, blocks)) return i;
+        }
+        return -1;
+    }
+
+    private static bool CatchesAny(Transform t, Transform passRoot, bool blocks)
+    {
+        var go = t.gameObject;
+        if (!InPass(t, passRoot)) return false;
+        blocks = Blocks(go, blocks);
+        if (blocks && t is RectTransform)
+        {
+            var comps = go._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic g && g.raycastTarget && g.enabled && !g.IsDestroyed) return true;
+        }
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+            if (CatchesAny(children[i], passRoot, blocks)) return true;
+        return false;
+    }
+
+    /// <summary>Active, and not under a canvas that is off or draws as a pass of its own.</summary>
+    private static bool InPass(Transform t, Transform passRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return false;
+        if (t == passRoot) return true;
+        var nested = go.canvasComponent;
+        return nested == null || (nested.enabled && !nested.overrideSorting);
+    }
+
+    /// <summary>Whether the object's own canvas group, combined with <paramref name="blocks"/> from above, catches pointers.</summary>
+    private static bool Blocks(GameObject go, bool blocks)
+    {
+        var group = go.canvasGroupComponent;
+        if (group == null || !group.enabled) return blocks;
+        return group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+    }
+
     /// <summary>True when the search is over (first hit found and only the first was wanted).</summary>
     private static bool Node(Transform t, Transform passRoot, Canvas canvas, Vector2 p, bool blocks, bool clipped, Rect clip, bool firstOnly)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy) return false;
-        if (t != passRoot)
-        {
-            var nested = go.canvasComponent;
-            if (nested != null && (!nested.enabled || nested.overrideSorting)) return false;
-        }
-        var group = go.canvasGroupComponent;
-        if (group != null && group.enabled) blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        if (!InPass(t, passRoot)) return false;
+        blocks = Blocks(go, blocks);
 
         var rt = t as RectTransform;
         Matrix3x2 world = default;

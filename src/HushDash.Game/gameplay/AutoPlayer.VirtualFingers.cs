@@ -100,5 +100,7 @@ public partial class AutoPlayer
         }
 
         public float ScrollDelta => _inner?.ScrollDelta ?? 0f;
+
+        public void PollNavigation(List<NavigationInput> pressed) => _inner?.PollNavigation(pressed);
     }
 }

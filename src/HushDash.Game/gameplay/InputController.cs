@@ -8,8 +8,9 @@ namespace HushDash.Game;
 /// The play area: counts the fingers on it and reports only the first going down and the last coming up.
 /// A finger that went down while input was off, or before <see cref="SetEnable"/> reset the count, still
 /// raises <see cref="onTouchUp"/> when it lifts; the run controller relies on that to send the runner on.
+/// Held keys (Space, the gamepad's A during a run) count as fingers here and nowhere else.
 /// </summary>
-public class InputController : Component, IPointerDownHandler, IPointerUpHandler
+public class InputController : Component, IHoldHandler
 {
     public static event Action? onTouchDown;
     public static event Action? onTouchUp;
@@ -25,6 +26,12 @@ public class InputController : Component, IPointerDownHandler, IPointerUpHandler
 
     public bool isEnable => _enable;
     public int touchCount => _touchCount;
+
+    /// <summary>Input is on only while a run is under way, so the gamepad's A holds then and presses buttons otherwise.</summary>
+    public bool takesHolds => _enable;
+
+    protected override void OnEnable() => EventSystem.AddHoldHandler(this);
+    protected override void OnDisable() => EventSystem.RemoveHoldHandler(this);
 
     /// <summary>Switches input on or off; either way the count starts again from nothing.</summary>
     public void SetEnable(bool isEnable)

@@ -6,7 +6,8 @@ namespace HushDash.Engine.Platform;
 /// A full-screen stand-in advertisement: a dark frame with an "AD" card and, after a moment, a close
 /// button at the top right. A rewarded one counts down and pays only when the count reaches zero.
 /// While it shows it holds every finger, so nothing under it reacts; a finger pressed and released on
-/// the close button closes it, one pressed and released on the card is a click.
+/// the close button closes it (as Escape does once the button shows), one pressed and released on the
+/// card is a click.
 /// </summary>
 public sealed class AdOverlay : IOverlay, IPlatformTicker
 {
@@ -124,11 +125,19 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     {
         bool topmost = current == this;
         int w = Screen.width, h = Screen.height;
+        // Escape (or pad B) does what the close button does, once it shows.
+        if (topmost && closeButtonVisible && Input.TakeNavigation(NavigationInput.Cancel))
+        {
+            Dismiss();
+            _owner.OnOverlayClosed();
+            return isOpen;
+        }
         for (int i = 0; i < Input.rawTouchCount; i++)
         {
             var t = Input.GetRawTouch(i);
             Input.Claim(t.fingerId);
-            if (!topmost) continue;
+            // A held key (Space, pad A) is held here like any finger but is no tap on the ad.
+            if (!topmost || t.kind != FingerKind.Pointer) continue;
             var p = OverlayStyle.FlipY(t.position);
             bool onClose = closeButtonVisible && CloseRect(w, h).Contains(p);
             if (t.phase == TouchPhase.Began)

@@ -17,6 +17,7 @@ public static partial class GameScene
         BuildServiceObjects(ctx);
         var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         ui._views.AddRange(ctx.views);
+        ScreenNavigation.Mark(ctx.views);
         BuildRunController(ctx);
     }
 
