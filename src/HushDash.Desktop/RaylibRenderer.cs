@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Rendering;
 using Raylib_cs;
 using EColor = HushDash.Engine.Color;
 
@@ -10,7 +11,7 @@ namespace HushDash.Desktop;
 /// coloured triangles and drawn together by a <see cref="ShapeBatch"/>; text goes through Raylib's font
 /// drawing. Edges are smoothed by the window's multisampling, or without it by <see cref="SmoothEdges"/>.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
 {
     // Shapes queue up to this many corners before they are drawn.
     private const int FlushIndices = 1 << 16;
@@ -59,7 +60,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public string? FontFile => _font.File;
     internal Raylib_cs.Font Font => _font.Font;
 
-    /// <summary>Where the picture is jolted this frame (the desktop's stand-in for vibration), in frame pixels.</summary>
+    /// <summary>
+    /// Where the world is jolted this frame (the desktop's stand-in for vibration), in frame pixels. The render
+    /// pipeline moves only the world pass by it; the screens, the ad banner and the toasts hold still.
+    /// </summary>
     public Vector2 Shake { get; set; }
 
     public Matrix3x2 Transform
@@ -68,7 +72,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         set
         {
             _transform = value;
-            _final = value * Matrix3x2.CreateTranslation(_layout.X + Shake.X, _layout.Y + Shake.Y);
+            _final = value * Matrix3x2.CreateTranslation(_layout.X, _layout.Y);
             // Points are mapped as they are queued, so what is queued keeps the transform it was drawn with.
             _tess.Transform = _final;
             float sx = MathF.Sqrt(value.M11 * value.M11 + value.M12 * value.M12);

@@ -1,8 +1,9 @@
 namespace HushDash.Engine.Platform;
 
 /// <summary>
-/// The desktop's stand-in for vibration: the picture jolts for a moment. The window host adds
-/// <see cref="offset"/> (frame pixels) to where it puts the frame.
+/// The desktop's stand-in for vibration: the game world jolts for a moment. The window host hands
+/// <see cref="offset"/> (frame pixels) to its renderer, and the render pipeline moves the world pass by it
+/// (<see cref="Rendering.IWorldShake"/>); the screens, the ad banner and the toasts hold still.
 /// </summary>
 public static class ScreenShake
 {
@@ -14,7 +15,7 @@ public static class ScreenShake
     private static float _strength;
     private static float _elapsed;
 
-    /// <summary>Where the frame is pushed this frame; zero when at rest.</summary>
+    /// <summary>Where the world is pushed this frame; zero when at rest.</summary>
     public static Vector2 offset { get; private set; }
 
     public static bool isShaking => _remaining > 0;

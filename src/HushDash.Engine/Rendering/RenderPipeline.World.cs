@@ -1,8 +1,8 @@
 namespace HushDash.Engine.Rendering;
 
 // The world part of frame step 9: the main camera's background, then every live world renderer in
-// sorting order. The draw list follows the components going live and dead, and is sorted only when
-// it or a renderer's sorting changed.
+// sorting order, jolted by the backend's shake if it has one. The draw list follows the components going
+// live and dead, and is sorted only when it or a renderer's sorting changed.
 public static partial class RenderPipeline
 {
     private static readonly List<WorldRenderer> _worldRenderers = new();
@@ -24,6 +24,8 @@ public static partial class RenderPipeline
 
         SortWorldIfNeeded();
         var worldToFrame = camera.WorldToFrameMatrix(r.Width, r.Height);
+        // The background stays put: it fills the frame whatever the jolt, so no edge shows beside the world.
+        if (r is IWorldShake shaken) worldToFrame *= Matrix3x2.CreateTranslation(shaken.Shake);
         for (int i = 0; i < _worldRenderers.Count; i++)
         {
             var wr = _worldRenderers[i];

@@ -1,7 +1,6 @@
 using HushDash.Engine;
 using HushDash.Engine.Rendering;
 using HushDash.Engine.Tweening;
-using HushDash.Engine.UI;
 
 namespace HushDash.Game;
 
@@ -10,12 +9,13 @@ public class GameEffectController : Component
 {
     public const float DarkFadeSeconds = 0.1f;
 
-    internal CanvasGroup _blackImage = null!;
+    /// <summary>The black over the world (the eye lights of a scan shine above it); its opacity is the darkness.</summary>
+    internal SpriteRenderer _blackImage = null!;
     internal ParticleSystem _boostSpeedFx = null!;
     internal CatEffect _catEffect = null!;
     internal ParticleSystem _winFx = null!;
 
-    protected override void Start() => _blackImage.alpha = 0f;
+    protected override void Start() => SetDarkness(0f);
 
     public void PlayEffect(GameplayEffect effect)
     {
@@ -29,7 +29,7 @@ public class GameEffectController : Component
             case GameplayEffect.TurnOffLight:
                 GameSound.Play(Sounds.OffLight);
                 Tweens.Kill(_blackImage);
-                _blackImage.alpha = 0f;
+                SetDarkness(0f);
                 _blackImage.TweenFade(1f, DarkFadeSeconds);
                 break;
             case GameplayEffect.Cat:
@@ -61,5 +61,7 @@ public class GameEffectController : Component
     /// <summary>Drops the cat at once; the darkness and the particles are left to end by themselves.</summary>
     public void StopAllEffects() => _catEffect.Hide(true);
 
-    public float darkness => _blackImage.alpha;
+    public float darkness => _blackImage.color.a;
+
+    private void SetDarkness(float alpha) => _blackImage.color = _blackImage.color.WithAlpha(alpha);
 }

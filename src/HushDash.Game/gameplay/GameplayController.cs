@@ -282,6 +282,8 @@ public class GameplayController : SingletonMono<GameplayController>
     {
         onRevive?.Invoke();
         _playerController.Revive();
+        // The catch's "success" pose holds until something else plays; the runner gets up to a boss at rest.
+        _bossController.DoIdle();
         RunScreens.Show(RunScreens.TapToContinue);
     }
 
@@ -301,6 +303,8 @@ public class GameplayController : SingletonMono<GameplayController>
         GameSound.Play(Sounds.win);
         // A finish reached within a boost's second: its end would set the winner running and give input back.
         CancelBoostEnd();
+        // A scan still under way would catch the winner and offer a revive over the win screen.
+        _bossController.StopScan();
         _mapController.SetEnable(false);
         _effectController.PlayEffect(GameplayEffect.Win);
         _inputController.SetEnable(false);

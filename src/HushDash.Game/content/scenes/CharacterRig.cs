@@ -140,8 +140,9 @@ public static class CharacterRig
         go.transform.localPosition = new Vector3(eye.X, eye.Y, 0);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = EyeGlow;
-        r.sortingLayer = SortingLayers.Foreground;
-        r.sortingOrder = 2;
+        // A scan under a switched-off lamp is seen coming: the eye lights shine over the dark, the cones stay in it.
+        r.sortingLayer = SortingLayers.FX;
+        r.sortingOrder = GameScene.DarknessOrder + 1;
         go.SetActive(false);
         return go;
     }

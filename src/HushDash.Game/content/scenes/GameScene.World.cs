@@ -1,6 +1,5 @@
 using HushDash.Engine;
 using HushDash.Engine.Rendering;
-using HushDash.Engine.UI;
 
 namespace HushDash.Game;
 
@@ -40,7 +39,7 @@ public static partial class GameScene
     {
         var root = new GameObject("Effects");
         var effects = root.AddComponent<GameEffectController>();
-        effects._blackImage = BuildDarkness();
+        effects._blackImage = BuildDarkness(cameraTransform);
         effects._boostSpeedFx = BuildBoostTrail(root.transform);
         effects._catEffect = BuildCat(root, cameraTransform);
         effects._winFx = BuildConfetti(root.transform);
@@ -48,20 +47,29 @@ public static partial class GameScene
         return effects;
     }
 
-    /// <summary>A canvas of its own over the world and under the heads-up display; it never takes a finger.</summary>
-    private static CanvasGroup BuildDarkness()
+    /// <summary>Where the lights-out black is drawn: over everything in the world, the cat and the confetti too.</summary>
+    internal const int DarknessOrder = 1000;
+    /// <summary>The black is this much larger than the view, so a jolt of the world never shows its edge.</summary>
+    private const float DarknessMargin = 2f;
+
+    /// <summary>
+    /// The black of a switched-off lamp: the last thing drawn in the world, under every screen. It rides the
+    /// camera, so it covers the view wherever the camera goes.
+    /// </summary>
+    private static SpriteRenderer BuildDarkness(Transform cameraTransform)
     {
-        var go = GameObject.CreateUI("Darkness");
-        go.AddComponent<Canvas>().sortingOrder = ScreenOrder.Effects;
-        var group = go.AddComponent<CanvasGroup>();
-        group.alpha = 0f;
-        group.interactable = false;
-        group.blocksRaycasts = false;
-        var black = UiKit.Stretch(go.transform, "Black").gameObject.AddComponent<Image>();
-        black.color = Color.black;
-        black.raycastTarget = false;
-        return group;
+        var go = new GameObject("Darkness", cameraTransform);
+        go.transform.localPosition = new Vector3(0f, 0f, 10f);
+        float height = WorldLayout.CameraSize * 2f * DarknessMargin;
+        var black = go.AddComponent<SpriteRenderer>();
+        black.sprite = new DelegateSprite("darkness", new Vector2(height, height), DrawDarkness);
+        black.color = Color.black.WithAlpha(0f);
+        black.sortingLayer = SortingLayers.FX;
+        black.sortingOrder = DarknessOrder;
+        return black;
     }
+
+    private static void DrawDarkness(IRenderer r, Color tint) => r.FillRect(new Rect(-0.5f, -0.5f, 1f, 1f), tint);
 
     /// <summary>Wind streaks flying back past the runner for the second of a boost.</summary>
     private static ParticleSystem BuildBoostTrail(Transform parent)

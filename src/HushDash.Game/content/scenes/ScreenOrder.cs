@@ -4,7 +4,6 @@ namespace HushDash.Game;
 public static class ScreenOrder
 {
     public const int PlayArea = 0;
-    public const int Effects = 5;
     public const int Hud = 10;
     public const int Menu = 20;
     public const int Result = 30;

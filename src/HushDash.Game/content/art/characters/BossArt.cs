@@ -47,7 +47,8 @@ internal static class BossArt
          .Bone("mouth", "head", -0.7f, 0.42f)
          .Bone("armF", "torso", -1.35f, 3.15f)
          .Bone("armF_lo", "armF", 0, -1.4f)
-         .Bone("fx_head", "head", -0.3f, 1.4f)
+         // On the body, not the head: the laugh's letters would swing with the thrown-back head up into the level bar.
+         .Bone("fx_laugh", "body", -4.27f, 5.97f)
          .Bone("splat", "head", -1.15f, 0.55f)
          .Bone("zzz", "head", -1.2f, 2.6f)
          .Bone("stars", "head", 0, 3.0f);
@@ -69,7 +70,7 @@ internal static class BossArt
          .Slot("armF_up", "armF", "armF_up")
          .Slot("armF_lo", "armF_lo", "armF_lo")
          .Slot("splat", "splat")
-         .Slot("laugh", "fx_head")
+         .Slot("laugh", "fx_laugh")
          .Slot("zzz", "zzz")
          .Slot("stars", "stars");
 
@@ -148,7 +149,8 @@ internal static class BossArt
     {
         var c = CharacterPalette.Gold;
         var ink = new Ink(0, CharacterPalette.Ink);
-        // Two "HA"s and a few burst lines beside the head.
+        // Two "HA"s out in the sky before the head, below the level bar and clear of the raised fist, with a
+        // few burst lines; the bone sits at the big one's centre, so the pop-in grows it in place.
         void Ha(float x, float y, float s)
         {
             ink.Line(0.12f * s, c, x, y, x, y + s).Line(0.12f * s, c, x + 0.45f * s, y, x + 0.45f * s, y + s)
@@ -156,9 +158,9 @@ internal static class BossArt
                .Line(0.12f * s, c, x + 0.65f * s, y, x + 0.9f * s, y + s, x + 1.15f * s, y)
                .Line(0.11f * s, c, x + 0.75f * s, y + 0.38f * s, x + 1.05f * s, y + 0.38f * s);
         }
-        Ha(-3.2f, 1.3f, 0.8f);
-        Ha(-2.6f, 0.1f, 0.62f);
-        ink.Line(0.1f, c, -1.9f, 2.0f, -2.3f, 2.5f).Line(0.1f, c, -2.05f, 1.55f, -2.7f, 1.7f);
+        Ha(-0.46f, -0.4f, 0.8f);
+        Ha(-1.75f, -1.05f, 0.6f);
+        ink.Line(0.09f, c, -0.58f, 0.18f, -0.83f, 0.33f).Line(0.09f, c, -0.67f, -0.1f, -0.95f, -0.07f);
         return ink.Build("laugh");
     }
 

@@ -131,7 +131,7 @@ internal static class BossMotions
             .Rotate("armB_lo", (0, 0), (0.18f, 40), (1.6f, 36))
             .Swap("mouth", (0, "mouth_open"))
             .Swap("laugh", (0, null), (0.1f, "laugh"))
-            .Scale("fx_head", (0, 0.5f, 0.5f), (0.1f, 0.5f, 0.5f), (0.22f, 1.12f, 1.12f), (0.34f, 1, 1), (0.5f, 1.08f, 1.08f), (0.66f, 1, 1), (1.6f, 1, 1));
+            .Scale("fx_laugh", (0, 0.5f, 0.5f), (0.1f, 0.5f, 0.5f), (0.22f, 1.12f, 1.12f), (0.34f, 1, 1), (0.5f, 1.08f, 1.08f), (0.66f, 1, 1), (1.6f, 1, 1));
     }
 
     /// <summary>The dizzy stars' frames one after another from <paramref name="from"/> to <paramref name="to"/>.</summary>
