@@ -27,7 +27,15 @@ public class UIViewGameplay : UIView
     private int _shownLevel = int.MinValue;
     private const int NumberCapacity = 11; // "-2147483648"
 
+    // The run's result screens take the whole frame: while one of them is up the bar is not drawn, so
+    // nothing of it peeks out from under their titles. The run itself still owns the display.
+    private static readonly string[] CoveringScreens = { RunScreens.Revive, RunScreens.Lose, RunScreens.Win, RunScreens.ShootBoss };
+    private UIView?[]? _coveringViews;
+
     public bool isTutorialShowing => _tutorialPanel.activeSelf;
+
+    /// <summary>Shown, yet drawn under nothing: no result screen is up over it.</summary>
+    public bool isDrawn => _canvas.enabled;
 
     public override void Init()
     {
@@ -45,6 +53,25 @@ public class UIViewGameplay : UIView
         _shownCoins = int.MinValue;
         UpdateLevel();
         _tutorialPanel.SetActive(false);
+    }
+
+    // After every show and every screen change of the frame, before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        bool drawn = _isShowing && !IsCovered();
+        if (_canvas.enabled != drawn) _canvas.enabled = drawn;
+    }
+
+    private bool IsCovered()
+    {
+        if (_coveringViews == null)
+        {
+            _coveringViews = new UIView?[CoveringScreens.Length];
+            for (int i = 0; i < CoveringScreens.Length; i++) _coveringViews[i] = RunScreens.Find(CoveringScreens[i]);
+        }
+        foreach (var view in _coveringViews)
+            if (view is { IsShowing: true }) return true;
+        return false;
     }
 
     public void UpdateCoin()

@@ -14,6 +14,7 @@ internal static class ProgressionPopupArt
     /// <summary>
     /// A pop-up screen: a dim backdrop, and inside the safe area a panel of <paramref name="size"/> whose top
     /// edge stands <paramref name="fromTop"/> below the safe area's top, with a title row and a close button.
+    /// The panel hangs from a holder that shrinks it where the frame left above the bottom MREC is too short.
     /// </summary>
     public static UICard Frame(UIView view, Vector2 size, float fromTop, string title, IconKind icon, float dim,
         out Button closeButton)
@@ -21,10 +22,12 @@ internal static class ProgressionPopupArt
         var root = view.transform;
         UiKit.Dim(root, dim);
         var safe = UiKit.SafeArea(root);
-        var card = UiKit.Panel(safe, size, default, null, UiKit.PanelRadius, "Content");
+        var holder = UiKit.Rect(safe, "Fit", Top, Top, Top, new Vector2(0, -fromTop), size);
+        var fit = holder.gameObject.AddComponent<UIPopupFit>();
+        fit._fromTop = fromTop;
+        fit._height = size.Y;
+        var card = UiKit.Panel(holder, size, default, null, UiKit.PanelRadius, "Content");
         var rt = card.rectTransform;
-        rt.anchorMin = rt.anchorMax = Top;
-        rt.anchoredPosition = new Vector2(0, -fromTop - size.Y * 0.5f);
 
         // A darker band behind the title, like a lid on the card.
         float band = 170f;

@@ -21,7 +21,8 @@ public static class RateUsBuilder
         view.silverStar = Icons.Sprite(IconKind.StarEmpty);
 
         var card = UiKit.Panel(safe, new Vector2(880, 820), default, null, UiKit.PanelRadius, "Content");
-        Place(card.rectTransform, Top, new Vector2(0, -720));
+        // High enough that its bottom edge stays above the MREC under it, a notch or not.
+        Place(card.rectTransform, Top, new Vector2(0, -640));
         var t = card.transform;
         UiKit.Icon(t, IconKind.Crown, 150f, new Vector2(0, 300));
         UiKit.Title(t, "ENJOYING HUSH DASH?", new Vector2(0, 170), 76f, 780f);
