@@ -57,6 +57,7 @@ public sealed unsafe class DesktopHost : IDisposable
         Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Renderer = new RaylibRenderer(Layout, font) { SmoothEdges = !s_multisampled };
         Input = input;
+        Input.Attach(options.Verbose || Log.Verbose);
         Audio = audio;
         int samples = Math.Max(1, options.FrameTimeSamples);
         FrameTimes = new FrameTimes(samples);
@@ -72,6 +73,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         if (!CanStart(options, out error)) return null;
         var font = Task.Run(TextFont.Bake);
+        GlfwEvents.BeginResolve();
         if (!OpenWindow(options, out error))
         {
             Release(font.Result);
@@ -147,6 +149,7 @@ public sealed unsafe class DesktopHost : IDisposable
     {
         if (!CanStart(options, out string error)) return Failed(options, error);
         var font = Task.Run(TextFont.Bake);
+        GlfwEvents.BeginResolve();
         // The frame is laid out for the size asked for; the loop follows the window if it differs.
         var layout = new FrameLayout();
         layout.Update(Math.Max(90, options.Width), Math.Max(160, options.Height));
@@ -218,7 +221,9 @@ public sealed unsafe class DesktopHost : IDisposable
             int frame = ++FrameCount;
             long top = clock.ElapsedTicks;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Input.BeginFrame();
+            // From the key queue, so a tap shorter than a frame counts; two in one frame come back to where they were.
+            if (Input.FullscreenToggles % 2 == 1)
             {
                 Raylib.ToggleBorderlessWindowed();
                 _fps = -2;
@@ -379,6 +384,7 @@ public sealed unsafe class DesktopHost : IDisposable
         _disposed = true;
         Renderer.Dispose();
         Audio.Dispose();
+        Input.Detach();
         Raylib.CloseWindow();
         s_open = false;
     }

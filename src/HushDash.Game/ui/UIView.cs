@@ -42,6 +42,7 @@ public abstract class UIView : Component
     {
         if (!_isShowing) return;
         _isShowing = false;
+        if (Log.Verbose) Log.Info($"screen {Key} hidden");
         _canvas.enabled = false;
         _canvasGroup.interactable = false;
     }
