@@ -32,6 +32,12 @@ public static partial class PlayerPrefs
     public static void DeleteKey(string key) => _store.DeleteKey(key);
     public static void DeleteAll() => _store.DeleteAll();
 
+    /// <summary>The last save could not be written (the game shows it while this holds).</summary>
+    public static bool isSaveFailing => _store.isSaveFailing;
+
+    /// <summary>Some values of the file could not be read when it was opened and were left out (kept aside).</summary>
+    public static bool hadUnreadableValues => _store.hadUnreadableValues;
+
     /// <summary>Writes every change since the last save; false (logged) when the file could not be written.</summary>
     public static bool Save() => _store.Save();
 }

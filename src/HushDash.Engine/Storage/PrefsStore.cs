@@ -27,6 +27,10 @@ public sealed class PrefsStore
     /// <summary>Something was set or deleted since the last successful save.</summary>
     public bool isDirty { get; private set; }
     public int count => _values.Count;
+    /// <summary>The last save could not be written.</summary>
+    public bool isSaveFailing { get; private set; }
+    /// <summary>Some values of the file could not be read when it was opened and were left out.</summary>
+    public bool hadUnreadableValues { get; private set; }
 
     private PrefsStore(string? path)
     {
