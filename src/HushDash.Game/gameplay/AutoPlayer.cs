@@ -178,6 +178,9 @@ public partial class AutoPlayer : Component
         if (now < _answerAt) return;
         _answerAt = now + AnswerDelay;
         if (!button.isActiveAndEnabled || !button.IsInteractable()) return;
+        // A player waits for a video to be ready rather than tapping into "Ads not ready yet!" again and again;
+        // a revive offer meanwhile declines by itself.
+        if (AsksForVideo(button) && !AdsManager.instance.isRewardedVideoReady) return;
         button.Press();
         NoteTourPress(button);
     }
@@ -214,6 +217,9 @@ public partial class AutoPlayer : Component
     }
 
     private static bool Showing(UIView? view) => view != null && view.IsShowing;
+
+    private bool AsksForVideo(Button button) =>
+        (_revive != null && button == _revive._reviveButton) || (_shootBoss != null && button == _shootBoss._shootButton);
 
     private static Button? CloseButtonOf(UIView view) => view switch
     {

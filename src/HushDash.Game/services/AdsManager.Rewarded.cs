@@ -13,6 +13,9 @@ public sealed partial class AdsManager
     /// A rewarded video is on screen, or it has paid and its completion is waiting its 0.2 s. Meanwhile the
     /// screen that asked for it takes no press and lets no clock of its own decide for the player.
     /// </summary>
+    /// <summary>A rewarded video would show now if asked for.</summary>
+    public bool isRewardedVideoReady => isDebug || (_rewarded != null && _rewarded.isReady);
+
     public bool isRewardedVideoBusy => (_rewarded != null && _rewarded.isShowing) || _rewardsBeingPaid > 0;
 
     /// <summary>
