@@ -6,15 +6,16 @@ using Toolkit.UI;
 namespace HushDash.Game.Tests;
 
 /// <summary>
-/// Every screen shown together with an MREC or the banner keeps its buttons and list cells out from under
+/// Every screen shown together with an MREC or the banner keeps its buttons, list cells and the win's
+/// multiplier blocks out from under
 /// them, at their largest pulse and on a phone with a notch as well as on a plain 9:16 frame.
 /// </summary>
 public class ScreenAdBoxTests
 {
     private const int FrameWidth = 540, FrameHeight = 960;
 
-    // Safe areas in frame pixels, origin bottom left: the whole frame, and a phone with a notch over the top
-    // (132 canvas units) and a home bar below (66).
+    // Safe areas in frame pixels, origin bottom left: the whole frame, a phone with a notch over the top
+    // (132 canvas units) and a home bar below (66), and one whose larger inset is at the bottom.
     public static readonly TheoryData<string, string> Cases = Table();
 
     private static TheoryData<string, string> Table()
@@ -26,7 +27,7 @@ public class ScreenAdBoxTests
             nameof(UIViewInventory), nameof(UIViewSetting), nameof(RateUs), nameof(UIViewRevive), nameof(UIViewLose),
             nameof(UIViewWin), nameof(UIViewShootBoss),
         };
-        foreach (var safe in new[] { "full", "notched" })
+        foreach (var safe in new[] { "full", "notched", "bottom-heavy" })
             foreach (var screen in screens)
                 data.Add(screen, safe);
         return data;
@@ -35,6 +36,7 @@ public class ScreenAdBoxTests
     private static Rect SafeArea(string name) => name switch
     {
         "notched" => new Rect(0, 33, FrameWidth, FrameHeight - 33 - 66),
+        "bottom-heavy" => new Rect(0, 66, FrameWidth, FrameHeight - 66 - 33),
         _ => new Rect(0, 0, FrameWidth, FrameHeight),
     };
 
@@ -92,7 +94,7 @@ public class ScreenAdBoxTests
         throw new InvalidOperationException(screen + " is not in the scene");
     }
 
-    /// <summary>The buttons and list cells of the screen that are on show now.</summary>
+    /// <summary>The buttons, list cells and multiplier blocks of the screen that are on show now.</summary>
     private static void Targets(UIView view, List<Component> into)
     {
         into.Clear();
@@ -102,7 +104,7 @@ public class ScreenAdBoxTests
         var all = new List<Component>();
         view.gameObject.GetComponentsInChildren(all);
         foreach (var c in all)
-            if (c.GetType().Name.StartsWith("UIItem", StringComparison.Ordinal)) into.Add(c);
+            if (c.GetType().Name.StartsWith("UIItem", StringComparison.Ordinal) || c is MultipleCoinBlock) into.Add(c);
     }
 
     /// <summary>The part of a target's rectangle that can be seen, in canvas units: clipped by the scroll views it lies in.</summary>

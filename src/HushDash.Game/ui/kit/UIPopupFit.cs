@@ -4,7 +4,8 @@ using HushDash.Engine.UI;
 namespace HushDash.Game;
 
 /// <summary>
-/// Keeps a pop-up's panel clear of the MREC it shows at the bottom of the frame. The object it sits on hangs
+/// Keeps a pop-up's panel clear of the MREC it shows at the bottom of the frame (or, for a result screen's top
+/// block, of the one in the middle). The object it sits on hangs
 /// from a point a little below the safe area's top; where the room between that point and the advertisement
 /// is less than the panel's height (a notch eats the top of the frame), it shrinks about that point until
 /// the panel fits. Worked out again only when the frame or its safe area changes.
@@ -17,6 +18,7 @@ public class UIPopupFit : Component
 
     internal float _fromTop;
     internal float _height;
+    internal bool _aboveCentreMrec;
 
     private int _frameWidth, _frameHeight;
     private Rect _safeArea;
@@ -36,7 +38,7 @@ public class UIPopupFit : Component
         _frameHeight = Screen.height;
         _safeArea = Screen.safeArea;
         float top = SafeArea.canvasRect.yMax - _fromTop;
-        float room = top - AdBoxes.BottomMrecTop - Gap;
+        float room = top - (_aboveCentreMrec ? AdBoxes.CentreMrecTop : AdBoxes.BottomMrecTop) - Gap;
         scale = _height <= 0 || room >= _height ? 1f : MathF.Max(SmallestScale, room / _height);
         transform.localScale = new Vector3(scale, scale, 1f);
     }

@@ -23,27 +23,29 @@ public static class UIViewWinBuilder
         UiKit.Dim(root, 0.72f);
         var safe = UiKit.SafeArea(root);
 
-        view._titleImage = WinTitle(safe, "LEVEL CLEAR!");
+        view._titleImage = WinTitle(TopBlock(safe), "LEVEL CLEAR!");
 
         var main = UiKit.Stretch(safe, "MainPanel");
         view._mainPanel = main.gameObject;
+        var top = TopBlock(main);
 
-        var reward = UiKit.Rect(main, "Reward", new Vector2(420, 110), default);
+        var reward = UiKit.Rect(top, "Reward", new Vector2(420, 110), default);
         Place(reward, Top, new Vector2(0, -350));
         UiKit.Icon(reward, IconKind.Coin, 96f, new Vector2(-96, 0));
         UiKit.Text(reward, "+" + UIViewWin.BaseCoins, 82f, Palette.yellow, TextAlign.Left, new Vector2(240, 110), new Vector2(84, 0), "Amount")
             .outlineColor = Palette.night;
 
-        BuildMultiplierRow(main, view);
+        BuildMultiplierRow(top, view);
 
-        var claim = UiKit.Button(main, "GET 40", ButtonStyle.Accent, new Vector2(720, 196), icon: IconKind.Video, fontSize: 80f, name: "Claim");
-        Place(claim.rect, Bottom, new Vector2(0, 430));
+        // Low enough to stay clear of the centre MREC at its largest pulse, also above a tall home bar.
+        var claim = UiKit.Button(main, "GET 40", ButtonStyle.Accent, new Vector2(720, 180), icon: IconKind.Video, fontSize: 76f, name: "Claim");
+        Place(claim.rect, Bottom, new Vector2(0, 390));
         view._claimButton = claim.button;
         view._claimButtonText = claim.label;
         Pulse(claim.gameObject, 1.04f, 0.6f);
 
         var noThanks = UiKit.Button(main, "No thanks", ButtonStyle.Ghost, new Vector2(440, 110), fontSize: 52f, name: "NoThanks");
-        Place(noThanks.rect, Bottom, new Vector2(0, 230));
+        Place(noThanks.rect, Bottom, new Vector2(0, 210));
         view._noThanksButton = noThanks.button;
 
         var coinPanel = UiKit.Stretch(safe, "CoinPanel");
@@ -55,6 +57,23 @@ public static class UIViewWinBuilder
         coinPanel.gameObject.SetActive(false);
         return view;
     }
+
+    /// <summary>
+    /// What stands above the centre MREC (the title, the reward and the multiplier row) hangs from the safe
+    /// area's top in a block that shrinks where a notch leaves too little room above the advertisement; the
+    /// title and the rest each sit in one, both alike, so they shrink together.
+    /// </summary>
+    private static RectTransform TopBlock(Transform parent)
+    {
+        var block = UiKit.Rect(parent, "TopFit", Top, Top, Top, default, new Vector2(Canvas.referenceResolution.X, TopBlockHeight));
+        var fit = block.gameObject.AddComponent<UIPopupFit>();
+        fit._height = TopBlockHeight;
+        fit._aboveCentreMrec = true;
+        return block;
+    }
+
+    /// <summary>From the safe area's top to the bottom of the multiplier row and its needle.</summary>
+    private const float TopBlockHeight = 600f;
 
     /// <summary>The banner that drops in: a ribbon with three stars over it.</summary>
     internal static RectTransform WinTitle(Transform safe, string text)
