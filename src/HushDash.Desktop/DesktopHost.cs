@@ -323,8 +323,9 @@ public sealed unsafe class DesktopHost : IDisposable
                 string full = Path.GetFullPath(path);
                 string? dir = Path.GetDirectoryName(full);
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                string temp = full + ".tmp";
-                using (var f = new FileStream(temp, FileMode.Create, FileAccess.Write))
+                // A fresh name, created exclusively: nothing planted beside the picture is followed or overwritten.
+                string temp = $"{full}.tmp-{Random.Shared.NextInt64():x16}";
+                using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
                 {
                     f.Write(new ReadOnlySpan<byte>(png, size));
                     f.Flush(true);

@@ -7,7 +7,8 @@ namespace HushDash.Engine.Tests;
 
 /// <summary>
 /// prefs.json is the player's own: whatever lies there, opening it never throws; a file that is read
-/// keeps every byte, and one that is not is moved aside whole with one log line before anything is written.
+/// keeps every byte; one with values that cannot be read keeps the others and is copied aside whole; one
+/// that is not a JSON object is moved aside whole; either with one log line before anything is written.
 /// </summary>
 public class FuzzPrefsTests
 {
@@ -30,12 +31,12 @@ public class FuzzPrefsTests
     }
 
     [Fact]
-    public void Any_prefs_file_opens_and_a_bad_one_is_moved_aside_whole_with_one_line()
+    public void Any_prefs_file_opens_and_what_cannot_be_read_is_set_aside_whole_with_one_line()
     {
         new HeadlessHost();
         byte[] seed = Seed();
         byte[] seedForm = Reopened(seed);
-        int read = 0, refused = 0;
+        int read = 0, refused = 0, partly = 0;
         FuzzInputs.Broken(seed).Sample(input =>
         {
             using var dir = new TempDir();
@@ -61,6 +62,23 @@ public class FuzzPrefsTests
                 again.DeleteKey("fuzz");
                 Assert.Equal(readForm, again.Serialize());
             }
+            else if (File.Exists(file))
+            {
+                partly++;
+                var line = Assert.Single(log.lines);
+                Assert.Equal(LogLevel.Warning, line.level);
+                Assert.NotEqual(FuzzVerdict.LikeSeed, input.verdict);
+                Assert.NotEqual(FuzzVerdict.Bad, input.verdict);
+                Assert.True(store.hadUnreadableValues);
+                Assert.Contains(MovedName, line.line);
+                Assert.Equal(new[] { PrefsStore.FileName, MovedName }, dir.Names());
+                Assert.Equal(input.bytes, File.ReadAllBytes(dir.File(MovedName)));
+                // The file now holds what was kept; the next start finds nothing more to set aside.
+                var again = PrefsStore.Open(dir.path);
+                Assert.Equal(store.Serialize(), again.Serialize());
+                Assert.False(again.hadUnreadableValues);
+                Assert.Single(log.lines);
+            }
             else
             {
                 refused++;
@@ -79,6 +97,7 @@ public class FuzzPrefsTests
             }
         }, iter: FuzzInputs.Iterations, threads: 1, print: static i => i.ToString());
         FuzzInputs.AssertBothWays(read, refused);
+        Assert.True(partly > 0, "no input had a bad value among good ones");
     }
 
     [Fact]

@@ -95,6 +95,8 @@ public class StorageTests
         new HeadlessHost();
         using var dir = new TempDir();
         using var log = new LogCapture();
+        long now = 0;
+        WriteRetry.nowMs = () => now;
         PlayerPrefs.Open(dir.path);
         PlayerPrefs.SetString("GAME_DATA", "first");
         PlayerPrefs.Save();
@@ -111,10 +113,12 @@ public class StorageTests
         Assert.True(PlayerPrefs.store.isDirty);
         Assert.Single(log.Warnings);
 
-        // A real crash leaves the half-written temporary file behind; it is neither read nor in the way.
-        File.WriteAllText(AtomicFile.TempPathFor(dir.File("prefs.json")), "{\"GAME_DATA\": \"sec");
+        // A real crash leaves the half-written temporary file behind; it is neither read nor in the way,
+        // and the next start clears it.
+        File.WriteAllText(dir.File("prefs.json.tmp-0123456789abcdef"), "{\"GAME_DATA\": \"sec");
         Assert.Equal("first", PrefsStore.Open(dir.path).GetString("GAME_DATA"));
         AtomicFile.beforeRename = null;
+        now += WriteRetry.FirstWaitMs;
         Assert.True(PlayerPrefs.Save());
         Assert.Equal("second", PrefsStore.Open(dir.path).GetString("GAME_DATA"));
         Assert.Equal(new[] { "prefs.json" }, dir.Names());
@@ -124,10 +128,7 @@ public class StorageTests
     [InlineData("{ \"GAME_DATA\": \"unfinished")]
     [InlineData("")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"NoAds\": true}")]
-    [InlineData("{\"level\": 3000000000}")]
-    [InlineData("{\"volume\": 1e999}")]
-    [InlineData("{\"a\": {\"b\": 1}}")]
+    [InlineData("\"text\"")]
     public void An_unreadable_file_is_moved_aside_with_one_line_and_nothing_is_lost(string content)
     {
         new HeadlessHost();
@@ -144,6 +145,30 @@ public class StorageTests
         Assert.Equal(content, File.ReadAllText(dir.File(MovedName)));
         Assert.False(File.Exists(dir.File("prefs.json")));
 
+        PlayerPrefs.SetInt("level", 2);
+        PlayerPrefs.Save();
+        Assert.Equal(content, File.ReadAllText(dir.File(MovedName)));
+        Assert.Equal(2, PrefsStore.Open(dir.path).GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"NoAds\": true}")]
+    [InlineData("{\"level\": 3000000000}")]
+    [InlineData("{\"volume\": 1e999}")]
+    [InlineData("{\"a\": {\"b\": 1}}")]
+    public void A_file_of_only_bad_values_is_copied_aside_and_the_store_starts_empty(string content)
+    {
+        new HeadlessHost();
+        using var dir = new TempDir();
+        using var log = new LogCapture();
+        File.WriteAllText(dir.File("prefs.json"), content);
+
+        PlayerPrefs.Open(dir.path);
+
+        Assert.Equal(0, PlayerPrefs.store.count);
+        Assert.True(PlayerPrefs.hadUnreadableValues);
+        Assert.Contains(MovedName, Assert.Single(log.Warnings));
+        Assert.Equal(content, File.ReadAllText(dir.File(MovedName)));
         PlayerPrefs.SetInt("level", 2);
         PlayerPrefs.Save();
         Assert.Equal(content, File.ReadAllText(dir.File(MovedName)));

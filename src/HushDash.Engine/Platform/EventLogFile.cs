@@ -2,27 +2,37 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using HushDash.Engine.Storage;
 
 namespace HushDash.Engine.Platform;
 
 /// <summary>
 /// One JSON line per event, appended to a <c>.jsonl</c> file in the data directory (or kept in memory
-/// only). Each line is written in one append, so a crash can at worst cut off the last line.
+/// only). Each line is written in one append, so a crash can at worst cut off the last line. A file that
+/// would pass its limit is first renamed to <c>name.1.jsonl</c> (replacing the one before), so the log
+/// keeps the latest few megabytes. A link at the file's name is refused, never written through.
 /// </summary>
 internal sealed class EventLogFile
 {
     private const int KeepInMemory = 512;
+    internal const long DefaultRotateAtBytes = 4 * 1024 * 1024;
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string? _path;
+    private readonly string? _oldPath;
+    private readonly long _rotateAtBytes;
     private readonly IClock _clock;
     private readonly List<LoggedEvent> _recent = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
-    private bool _failed;
+    private readonly WriteRetry _retry = new();
+    private int _unwritten;
 
-    public EventLogFile(string? path, IClock clock)
+    public EventLogFile(string? path, IClock clock, long rotateAtBytes = DefaultRotateAtBytes)
     {
         _path = path;
+        _oldPath = path == null ? null : Path.Combine(Path.GetDirectoryName(path) ?? "",
+            Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+        _rotateAtBytes = rotateAtBytes;
         _clock = clock;
     }
 
@@ -33,7 +43,14 @@ internal sealed class EventLogFile
     {
         if (_recent.Count == KeepInMemory) _recent.RemoveAt(0);
         _recent.Add(e);
-        if (_path == null || _failed) return;
+        if (_path == null) return;
+        // While the file cannot be written the events are kept in memory only, and the file is tried
+        // again after a wait: a full disk would otherwise be asked, and fill the log, at every event.
+        if (!_retry.due)
+        {
+            _unwritten++;
+            return;
+        }
         _buffer.Clear();
         using (var w = new Utf8JsonWriter(_buffer, WriterOptions))
         {
@@ -46,15 +63,34 @@ internal sealed class EventLogFile
         _buffer.Write("\n"u8);
         try
         {
-            using var fs = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            fs.Write(_buffer.WrittenSpan);
+            WriteLine(_buffer.WrittenSpan);
+            if (_retry.Succeeded())
+                Log.Warning($"events are written to {_path} again; {_unwritten} event(s) could not be written meanwhile");
+            _unwritten = 0;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // Said once: a full disk would otherwise fill the log as fast as the events come.
-            _failed = true;
-            Log.Error($"events no longer written to {_path}: {ex.Message}");
+            _unwritten++;
+            if (_retry.Failed()) Log.Error($"events not written to {_path}: {ex.Message}; trying again now and then");
         }
+    }
+
+    private void WriteLine(ReadOnlySpan<byte> line)
+    {
+        long length;
+        using (var handle = AppendFile.Open(_path!))
+        {
+            length = RandomAccess.GetLength(handle);
+            if (length == 0 || length + line.Length <= _rotateAtBytes)
+            {
+                RandomAccess.Write(handle, line, length);
+                return;
+            }
+        }
+        // The rename replaces the old file's entry, whatever it was; it goes through no link.
+        File.Move(_path!, _oldPath!, overwrite: true);
+        using var fresh = AppendFile.Open(_path!);
+        RandomAccess.Write(fresh, line, RandomAccess.GetLength(fresh));
     }
 
     public static void WriteParameters(Utf8JsonWriter w, string property, AnalyticsParameter[] parameters)

@@ -8,8 +8,10 @@ public sealed class FileAnalyticsService : IAnalyticsService
     private readonly EventLogFile _log;
 
     /// <param name="dataDir">Null keeps the events in memory only.</param>
-    public FileAnalyticsService(string? dataDir, IClock clock) =>
-        _log = new EventLogFile(dataDir == null ? null : Path.Combine(dataDir, FileName), clock);
+    public FileAnalyticsService(string? dataDir, IClock clock) : this(dataDir, clock, EventLogFile.DefaultRotateAtBytes) { }
+
+    internal FileAnalyticsService(string? dataDir, IClock clock, long rotateAtBytes) =>
+        _log = new EventLogFile(dataDir == null ? null : Path.Combine(dataDir, FileName), clock, rotateAtBytes);
 
     /// <summary>The latest events received, oldest first.</summary>
     public IReadOnlyList<LoggedEvent> recent => _log.recent;

@@ -11,8 +11,10 @@ public sealed class FileAttributionService : IAttributionService
     private readonly EventLogFile _log;
 
     /// <param name="dataDir">Null keeps the events in memory only.</param>
-    public FileAttributionService(string? dataDir, IClock clock) =>
-        _log = new EventLogFile(dataDir == null ? null : Path.Combine(dataDir, FileName), clock);
+    public FileAttributionService(string? dataDir, IClock clock) : this(dataDir, clock, EventLogFile.DefaultRotateAtBytes) { }
+
+    internal FileAttributionService(string? dataDir, IClock clock, long rotateAtBytes) =>
+        _log = new EventLogFile(dataDir == null ? null : Path.Combine(dataDir, FileName), clock, rotateAtBytes);
 
     public IReadOnlyList<LoggedEvent> recent => _log.recent;
 

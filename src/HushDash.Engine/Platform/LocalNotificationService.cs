@@ -7,6 +7,8 @@ namespace HushDash.Engine.Platform;
 /// data directory (written atomically at the end of the frame that changed them). While the game runs,
 /// a notification whose time comes is shown as a banner at the top of the frame and handed to the
 /// desktop; one whose time came while the game was not running has been missed and is just dropped.
+/// A folder that cannot be written is said once; the file is tried again after growing waits (one second
+/// to thirty) and said once more when it is written again.
 /// </summary>
 public sealed class LocalNotificationService : ILocalNotificationService, IPlatformTicker
 {
@@ -21,6 +23,7 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
     private readonly INotificationSender? _sender;
     private readonly string? _path;
     private readonly DateTime _startedAt;
+    private readonly WriteRetry _retry = new();
     private bool _writable;
     private bool _dirty;
     private float _sinceCheck;
@@ -109,17 +112,26 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
         }
         if (missed > 0) Log.Info($"{missed} notification(s) came due while the game was not running");
         _due.Clear();
-        Flush();
+        Write(now: false);
     }
 
-    /// <summary>Writes the channels and the schedule now if they changed.</summary>
-    public bool Flush()
+    /// <summary>Writes the channels and the schedule now if they changed, even while a wait after a failed write lasts.</summary>
+    public bool Flush() => Write(now: true);
+
+    private bool Write(bool now)
     {
         if (!_dirty || _path == null) return true;
         if (!_writable) return false;
-        var ok = JsonFile.Write(_path, new NotificationFile { channels = _channels, scheduled = _scheduled });
-        if (ok) _dirty = false;
-        return ok;
+        if (!now && !_retry.due) return false;
+        if (!JsonFile.TryWrite(_path, new NotificationFile { channels = _channels, scheduled = _scheduled }, out string? error))
+        {
+            if (_retry.Failed()) Log.Error($"could not write {_path}: {error}; the schedule is kept and written once the folder can be written again");
+            return false;
+        }
+        _dirty = false;
+        int failures = _retry.failures;
+        if (_retry.Succeeded()) Log.Warning($"{_path} written again, after {failures} failed attempt(s)");
+        return true;
     }
 
     bool IPlatformTicker.Tick(float unscaledDelta)
@@ -130,7 +142,7 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
             _sinceCheck = 0;
             Tick(_clock.Now);
         }
-        else if (_dirty) Flush();
+        else if (_dirty) Write(now: false);
         return true;
     }
 
@@ -168,6 +180,7 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
     /// <summary>Reads the file; false when it is unreadable and still in place (then it is never written over).</summary>
     private bool Load()
     {
+        AtomicFile.RemoveStaleTemporaries(_path!);
         var file = JsonFile.Read<NotificationFile>(_path!, out var status);
         if (file != null)
         {

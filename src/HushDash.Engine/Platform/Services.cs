@@ -74,7 +74,7 @@ public static class Services
     /// <summary>Writes what is still only in memory (the host calls this on quit).</summary>
     public static void SaveAll()
     {
-        PlayerPrefs.Save();
+        PlayerPrefs.SaveNow();
         (_notifications as LocalNotificationService)?.Flush();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -6,7 +7,9 @@ namespace HushDash.Engine.Storage;
 
 /// <summary>
 /// Plain records in JSON files. A data file that cannot be read is moved aside
-/// (<c>name.corrupt-yyyyMMddTHHmmssZ</c>) with one log line, so it is never overwritten unseen.
+/// (<c>name.corrupt-yyyyMMddTHHmmssZ</c>) with one log line, so it is never overwritten unseen. So is one
+/// past <see cref="MaxDataFileBytes"/>, unread: the game's own files are a few kilobytes, and a file of
+/// hundreds of megabytes would take several times its size in memory at every start.
 /// </summary>
 public static class JsonFile
 {
@@ -17,6 +20,10 @@ public static class JsonFile
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    /// <summary>The largest data file that is read (4 MB).</summary>
+    public const int MaxDataFileBytes = 4 * 1024 * 1024;
+    private const double Megabyte = 1024 * 1024;
 
     /// <summary>Test seam for the time stamp of moved-aside files.</summary>
     internal static Func<DateTime> utcNow = static () => DateTime.UtcNow;
@@ -44,22 +51,35 @@ public static class JsonFile
 
     public static T? Read<T>(string path, JsonSerializerOptions? options = null) where T : class => Read<T>(path, out _, options);
 
-    /// <summary>Reads a data file's text; a file that exists but cannot be read is moved aside.</summary>
-    public static DataFileStatus ReadText(string path, out string text)
+    /// <summary>
+    /// Reads a data file's text; a file that exists but cannot be read, or is larger than
+    /// <paramref name="maxBytes"/>, is moved aside.
+    /// </summary>
+    public static DataFileStatus ReadText(string path, out string text, int maxBytes = MaxDataFileBytes)
     {
         text = "";
+        long length;
         try
         {
             // A directory in the file's place is not "no file": writing there would fail on every save.
             if (Directory.Exists(path)) return Reject(path, "it is a directory");
             if (!File.Exists(path)) return DataFileStatus.Missing;
-            text = File.ReadAllText(path);
-            return DataFileStatus.Read;
+            using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            length = fs.Length;
+            if (length <= maxBytes)
+            {
+                // As File.ReadAllText reads: UTF-8 unless a byte-order mark says otherwise.
+                using var reader = new StreamReader(fs, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+                text = reader.ReadToEnd();
+                return DataFileStatus.Read;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Reject(path, e.Message);
         }
+        return Reject(path, string.Format(CultureInfo.InvariantCulture,
+            "it is {0:0.0} MB, more than the {1:0.#} MB a data file may hold", length / Megabyte, maxBytes / Megabyte));
     }
 
     /// <summary>Moves an unreadable data file aside (see <see cref="MoveAside"/>) and says what became of it.</summary>
@@ -89,15 +109,45 @@ public static class JsonFile
     /// <summary>Writes a record whole and atomically. Returns false (with one log line) when it could not be written.</summary>
     public static bool Write<T>(string path, T value, JsonSerializerOptions? options = null)
     {
+        if (TryWrite(path, value, out string? error, options)) return true;
+        Log.Error($"could not write {path}: {error}");
+        return false;
+    }
+
+    /// <summary>Writes a record whole and atomically; false with the reason (and nothing logged) when it could not be written.</summary>
+    public static bool TryWrite<T>(string path, T value, out string? error, JsonSerializerOptions? options = null)
+    {
         try
         {
             AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, options ?? DefaultOptions));
+            error = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"could not write {path}: {e.Message}");
+            error = e.Message;
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Copies a file that was read only in part beside itself, under the name an unreadable file is moved
+    /// to, and leaves the file in place. Returns the copy's path, or null with the reason.
+    /// </summary>
+    public static string? CopyAside(string path, out string? error)
+    {
+        string target = AsideName(path);
+        try
+        {
+            // Never over an existing entry (a link there is not followed either).
+            File.Copy(path, target, overwrite: false);
+            error = null;
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = Flatten(e.Message);
+            return null;
         }
     }
 
@@ -107,9 +157,7 @@ public static class JsonFile
     /// </summary>
     public static string? MoveAside(string path, string reason)
     {
-        string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int i = 1; File.Exists(target) || Directory.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
+        string target = AsideName(path);
         try
         {
             File.Move(path, target);
@@ -123,5 +171,14 @@ public static class JsonFile
         }
     }
 
-    private static string Flatten(string s) => s.ReplaceLineEndings(" ");
+    private static string AsideName(string path)
+    {
+        string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        // Path.Exists sees the entry itself, so a link pointing nowhere counts as taken.
+        for (int i = 1; Path.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";
+        return target;
+    }
+
+    internal static string Flatten(string s) => s.ReplaceLineEndings(" ");
 }

@@ -38,6 +38,12 @@ public static partial class PlayerPrefs
     /// <summary>Some values of the file could not be read when it was opened and were left out (kept aside).</summary>
     public static bool hadUnreadableValues => _store.hadUnreadableValues;
 
-    /// <summary>Writes every change since the last save; false (logged) when the file could not be written.</summary>
+    /// <summary>
+    /// Writes every change since the last save; false when the file could not be written (said once in the
+    /// log). After a failed write the store waits a little before the next attempt and tries again by itself.
+    /// </summary>
     public static bool Save() => _store.Save();
+
+    /// <summary>Writes every change now, without waiting out a failed write's pause (for the last save on quit).</summary>
+    public static bool SaveNow() => _store.SaveNow();
 }
