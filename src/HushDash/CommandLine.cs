@@ -159,12 +159,14 @@ public sealed class CommandLine
     public string? Get(string name) => _values.TryGetValue(name, out var v) ? v : null;
     public bool Flag(string name) => _values.TryGetValue(name, out var v) && v != "false";
 
-    public int? Int(string name)
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; anything else is refused naming the range.</summary>
+    public int? Int(string name, int min = int.MinValue, int max = int.MaxValue)
     {
         var v = Get(name);
         if (v == null) return null;
-        return int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-            ? n : throw new UsageException($"--{name} wants an integer, not '{v}'");
+        // Read wider than int, so a number too large is told the range rather than that it is no number.
+        return long.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max
+            ? (int)n : throw new UsageException($"--{name} wants a whole number from {min} to {max}, not '{v}'");
     }
 
     public float? Float(string name)
@@ -175,42 +177,58 @@ public sealed class CommandLine
             ? f : throw new UsageException($"--{name} wants a number, not '{v}'");
     }
 
-    /// <summary>"WxH" as two positive integers.</summary>
+    /// <summary>
+    /// The largest window side taken. GL framebuffers commonly stop at 16384 a side (Mesa's software
+    /// rasteriser among them), and far beyond it the X protocol's 16-bit sizes wrap around: 100000x100000
+    /// ended the process in an X error.
+    /// </summary>
+    public const int MaxWindowSide = 16384;
+
+    /// <summary>"WxH" as two whole numbers from 1 to <see cref="MaxWindowSide"/>.</summary>
     public (int w, int h)? Size(string name)
     {
         var v = Get(name);
         if (v == null) return null;
         var parts = v.Split('x', 'X');
-        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int w)
-            && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int h) && w > 0 && h > 0)
-            return (w, h);
-        throw new UsageException($"--{name} wants WIDTHxHEIGHT, not '{v}'");
+        if (parts.Length == 2 && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long w)
+            && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long h)
+            && w is >= 1 and <= MaxWindowSide && h is >= 1 and <= MaxWindowSide)
+            return ((int)w, (int)h);
+        throw new UsageException($"--{name} wants WIDTHxHEIGHT, each from 1 to {MaxWindowSide}, not '{v}'");
     }
 
-    /// <summary>"A-B" or "A" as an inclusive range.</summary>
+    /// <summary>"A-B" or "A" as an inclusive range of whole numbers from 0.</summary>
     public (int from, int to)? Range(string name)
     {
         var v = Get(name);
         if (v == null) return null;
         var parts = v.Split('-');
-        if (parts.Length == 1 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int one) && one >= 0) return (one, one);
-        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out int a)
-            && int.TryParse(parts[1], CultureInfo.InvariantCulture, out int b) && a >= 0 && b >= a)
-            return (a, b);
-        throw new UsageException($"--{name} wants A-B, not '{v}'");
+        if (parts.Length is 1 or 2 && long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long a)
+            && long.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out long b) && b >= a && b <= int.MaxValue)
+            return ((int)a, (int)b);
+        throw new UsageException($"--{name} wants A-B, whole numbers from 0 to {int.MaxValue} with A at most B, not '{v}'");
     }
 
-    /// <summary>"x,y,w,h" as a rectangle.</summary>
-    public (float x, float y, float w, float h)? Rect(string name)
+    /// <summary>
+    /// "x,y,w,h" as a rectangle of frame pixels, origin bottom left, inside a frame of <paramref name="frame"/>
+    /// pixels. With no frame (a full-screen frame is not known before the window opens) it is only held to
+    /// finite numbers, a corner from the origin on and a size above 0.
+    /// </summary>
+    public (float x, float y, float w, float h)? Rect(string name, (int w, int h)? frame)
     {
         var v = Get(name);
         if (v == null) return null;
         var parts = v.Split(',');
         var n = new float[4];
-        if (parts.Length == 4 && parts.Select((p, i) => float.TryParse(p, NumberStyles.Float, CultureInfo.InvariantCulture, out n[i])).All(ok => ok)
-            && n[2] > 0 && n[3] > 0)
+        bool numbers = parts.Length == 4;
+        for (int i = 0; numbers && i < 4; i++)
+            numbers = float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out n[i]) && float.IsFinite(n[i]);
+        if (numbers && n[0] >= 0 && n[1] >= 0 && n[2] > 0 && n[3] > 0
+            && (frame is not var (fw, fh) || (n[0] + n[2] <= fw && n[1] + n[3] <= fh)))
             return (n[0], n[1], n[2], n[3]);
-        throw new UsageException($"--{name} wants X,Y,W,H, not '{v}'");
+        throw new UsageException(frame is var (width, height)
+            ? $"--{name} wants X,Y,W,H inside the {width}x{height} frame (pixels, origin bottom left): X and Y from 0, W and H above 0, X+W up to {width} and Y+H up to {height}; not '{v}'"
+            : $"--{name} wants X,Y,W,H in frame pixels (origin bottom left): X and Y from 0, W and H above 0; not '{v}'");
     }
 
     /// <summary>A local date and time such as 2026-12-23T13:00:00.</summary>

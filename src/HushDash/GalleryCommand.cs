@@ -18,15 +18,17 @@ internal static partial class Commands
             Fullscreen = cl.Flag("fullscreen"),
             Multisampling = MultisamplingOption(cl),
             FixedDt = FixedDt(cl) ?? 0,
-            Frames = Math.Max(0, cl.Int("frames") ?? 0),
+            Frames = cl.Int("frames", min: 0) ?? 0,
             ScreenshotPath = cl.Get("screenshot"),
-            ScreenshotAt = Math.Max(0, cl.Int("screenshot-at") ?? 0),
+            ScreenshotAt = cl.Int("screenshot-at", min: 0) ?? 0,
             Verbose = cl.Flag("verbose"),
             OnOpenFailed = reason => Console.Error.WriteLine($"hushdash: gallery needs a window: {reason}"),
         };
-        GalleryScene.startPage = Math.Max(0, cl.Int("page") ?? 0);
-        GalleryScene.startAnimation = Math.Max(0, cl.Int("anim") ?? 0);
-        if (cl.Float("seconds") is float seconds && seconds > 0) GalleryScene.secondsPerAnimation = seconds;
+        // A page or animation past the last shows the last.
+        GalleryScene.startPage = cl.Int("page", min: 0) ?? 0;
+        GalleryScene.startAnimation = cl.Int("anim", min: 0) ?? 0;
+        if (cl.Float("seconds") is float seconds)
+            GalleryScene.secondsPerAnimation = seconds > 0 ? seconds : throw new UsageException($"--seconds wants a positive number of seconds, not '{cl.Get("seconds")}'");
         return DesktopHost.Run((input, audio) =>
         {
             var host = new GameHost(input, audio);

@@ -3,6 +3,7 @@ using HushDash.Desktop;
 using HushDash.Engine;
 using HushDash.Engine.Hosting;
 using HushDash.Engine.Platform;
+using HushDash.Engine.Storage;
 using HushDash.Game;
 
 namespace HushDash;
@@ -11,52 +12,65 @@ internal static partial class Commands
 {
     public const int DefaultHeadlessFrames = 600;
 
-    /// <summary>`play`: the game in a window, or headless for a fixed number of frames (printing nothing but errors).</summary>
+    /// <summary>
+    /// `play`: the game in a window, or headless for a fixed number of frames (printing nothing but errors).
+    /// Before anything is written it checks the authored data (exit 1 with the faults `validate` lists), makes
+    /// the data folder (exit 2 when it cannot be one) and takes the folder's lock (exit 3 when another copy
+    /// of the game has it).
+    /// </summary>
     public static int Play(CommandLine cl)
     {
         var options = ReadLaunchOptions(cl);
         var size = cl.Size("window");
-        var safeArea = cl.Rect("safe-area");
-        int? frames = cl.Int("frames");
-        if (frames is < 0) throw new UsageException("--frames wants a count of 0 or more");
+        bool fullscreen = cl.Flag("fullscreen");
+        var safeArea = cl.Rect("safe-area", options.Headless ? size ?? (HeadlessWidth, HeadlessHeight)
+            : fullscreen ? null : WindowFrame(size));
+        int? frames = cl.Int("frames", min: 0);
+        int? shotAt = cl.Int("screenshot-at", min: 0);
         // The soak: the bot plays headless until it has won this many levels.
-        int? soakLevels = cl.Int("levels");
-        if (soakLevels != null && (soakLevels < 1 || !options.Headless || !options.Autoplay))
-            throw new UsageException("--levels wants a count of 1 or more, with --headless --autoplay");
-        if (cl.Int("report-every") is < 1) throw new UsageException("--report-every wants a count of 1 or more");
+        int? soakLevels = cl.Int("levels", min: 1);
+        if (soakLevels != null && (!options.Headless || !options.Autoplay))
+            throw new UsageException("--levels is the soak and goes with --headless --autoplay");
+        int reportEvery = cl.Int("report-every", min: 1) ?? SoakRun.WarmLevels;
         float? fixedDt = FixedDt(cl);
 
         if (options.Headless)
         {
-            float dt = fixedDt ?? 1f / 60f;
-            var host = size is var (w, h) ? new HeadlessHost(dt, w, h) : new HeadlessHost(dt);
-            ApplySafeArea(safeArea);
-            if (soakLevels is int levels)
+            if ((PeekDataFolder(options) ?? CheckAuthoredData(ContentRoot(cl))) is Refusal stop) return Refuse(stop, window: false);
+            if (TakeDataFolder(options, out var folderLock) is Refusal refused) return Refuse(refused, window: false);
+            using (folderLock)
             {
-                int code = SoakRun.Run(host, () => GameBootstrap.Start(host, options), levels,
-                    cl.Int("report-every") ?? SoakRun.WarmLevels, Console.Out);
+                float dt = fixedDt ?? 1f / 60f;
+                var host = size is var (w, h) ? new HeadlessHost(dt, w, h) : new HeadlessHost(dt);
+                ApplySafeArea(safeArea);
+                if (soakLevels is int levels)
+                {
+                    int code = SoakRun.Run(host, () => GameBootstrap.Start(host, options), levels, reportEvery, Console.Out);
+                    Services.SaveAll();
+                    return code;
+                }
+                GameBootstrap.Start(host, options);
+                host.Frames(frames ?? DefaultHeadlessFrames);
                 Services.SaveAll();
-                return code;
+                return 0;
             }
-            GameBootstrap.Start(host, options);
-            host.Frames(frames ?? DefaultHeadlessFrames);
-            Services.SaveAll();
-            return 0;
         }
 
-        int? shotAt = cl.Int("screenshot-at");
-        if (shotAt is < 0) throw new UsageException("--screenshot-at wants a frame number");
         var multisampling = MultisamplingOption(cl);
         if (!DesktopHost.HasDisplay())
         {
             Console.Error.WriteLine("hushdash: no display to open a window on; run with --headless, or under xvfb-run");
             return DesktopHost.ExitNoDisplay;
         }
+        // A second copy of the game is told before a window of its own opens.
+        if (PeekDataFolder(options) is Refusal early) return Refuse(early, window: true);
+        string contentRoot = ContentRoot(cl);
+        DataFolderLock? windowLock = null;
         var desktop = new DesktopOptions
         {
-            Width = size?.w ?? 540,
-            Height = size?.h ?? 960,
-            Fullscreen = cl.Flag("fullscreen"),
+            Width = size?.w ?? DefaultWindowWidth,
+            Height = size?.h ?? DefaultWindowHeight,
+            Fullscreen = fullscreen,
             Multisampling = multisampling,
             // A fixed step makes a window run repeatable, so a screenshot lands on the same moment every time.
             FixedDt = fixedDt ?? 0,
@@ -74,13 +88,42 @@ internal static partial class Commands
                 if (cl.Flag("profile")) PrintProfile(closed);
             },
         };
-        return DesktopHost.Run((input, audio) =>
+        try
         {
-            var host = new GameHost(input, audio);
-            ApplySafeArea(safeArea);
-            GameBootstrap.Start(host, options);
-            return host;
-        }, desktop);
+            return DesktopHost.Run((input, audio) =>
+            {
+                // On the game's worker while the window opens: reading the authored data for the first time
+                // costs about 100 ms, which the game's own first reading then saves. Should it refuse to
+                // start, the window closes again before the game is made, nothing written.
+                if (CheckAuthoredData(contentRoot) is Refusal faulty) throw new RefusedException(faulty);
+                if (TakeDataFolder(options, out windowLock) is Refusal refused) throw new RefusedException(refused);
+                var host = new GameHost(input, audio);
+                ApplySafeArea(safeArea);
+                GameBootstrap.Start(host, options);
+                return host;
+            }, desktop);
+        }
+        catch (RefusedException e)
+        {
+            return Refuse(e.refusal, window: true);
+        }
+        finally
+        {
+            windowLock?.Dispose();
+        }
+    }
+
+    private const int HeadlessWidth = 540, HeadlessHeight = 960;
+    private const int DefaultWindowWidth = 540, DefaultWindowHeight = 960;
+    // The desktop host opens no window smaller than this.
+    private const int MinWindowWidth = 90, MinWindowHeight = 160;
+
+    /// <summary>The 9:16 frame a window of the asked size shows the game in.</summary>
+    private static (int w, int h) WindowFrame((int w, int h)? size)
+    {
+        var (_, _, w, h) = FrameLayout.Fit(Math.Max(MinWindowWidth, size?.w ?? DefaultWindowWidth),
+            Math.Max(MinWindowHeight, size?.h ?? DefaultWindowHeight));
+        return (w, h);
     }
 
     internal static LaunchOptions ReadLaunchOptions(CommandLine cl) => new()

@@ -10,7 +10,7 @@ internal static partial class Commands
         string root = ContentRoot(cl);
         if (!Directory.Exists(root))
         {
-            Console.Error.WriteLine($"hushdash: no content folder at {root}");
+            Console.Error.WriteLine(NoContentFolder(root));
             return 1;
         }
         var faults = ContentValidator.Validate(root);

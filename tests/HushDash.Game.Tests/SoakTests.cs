@@ -92,15 +92,14 @@ public class SoakTests
         var dir = Directory.CreateTempSubdirectory("hushdash-soak-");
         try
         {
-            string content = Directory.CreateDirectory(Path.Combine(dir.FullName, "content")).FullName;
-            foreach (var f in Directory.GetFiles(ContentPaths.DefaultRoot, "*.json")) File.Copy(f, Path.Combine(content, Path.GetFileName(f)));
-            File.WriteAllText(Path.Combine(content, "missions.json"), "{ \"missions\": [ ");
+            // A folder where the event log should be: the first event, at start-up, logs an error.
+            string data = Path.Combine(dir.FullName, "data");
+            Directory.CreateDirectory(Path.Combine(data, "analytics.jsonl"));
 
             var (code, output, errors) = HarnessExecutable.Run(TimeSpan.FromMinutes(3),
-                "play", "--headless", "--autoplay", "--levels", "2", "--seed", "7", "--content", content,
-                "--data-dir", Path.Combine(dir.FullName, "data"));
+                "play", "--headless", "--autoplay", "--levels", "2", "--seed", "7", "--data-dir", data);
 
-            Assert.Contains("error: content: missions.json", errors);
+            Assert.Contains("error: events not written to", errors);
             Assert.True(code == 1, $"exit {code}\n{output}\n{errors}");
             var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Assert.StartsWith("soak FAILED: 2 levels", lines[^1]);
