@@ -153,7 +153,7 @@ public class DataManagerTests
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"coins\":\"plenty\"}")]
+    [InlineData("\"{\\\"coins\\\":3}\"")]
     public void An_unreadable_profile_is_kept_aside_logged_once_and_replaced_by_a_new_one(string bad)
     {
         Fresh(Day1);

@@ -10,8 +10,9 @@ using HushDash.Fuzzing;
 namespace HushDash.Game.Tests;
 
 /// <summary>
-/// The saved profile under "GAME_DATA": any stored text starts the game; one that cannot be read is kept
-/// whole under its second key with one log line, and a new profile takes its place.
+/// The saved profile under "GAME_DATA": any stored text starts the game; one that cannot be read, wholly or in
+/// part, is kept whole under its second key with one log line, and a new profile (or, for a part, the
+/// readable rest with defaults for the part) takes its place.
 /// </summary>
 public class FuzzGameDataTests
 {
@@ -102,7 +103,7 @@ public class FuzzGameDataTests
         {
             PlayerPrefs.OpenInMemory();
             PlayerPrefs.SetString(Key, input.text);
-            bool readable = GameDataJson.TryRead(input.text, out var expected, out _);
+            bool readable = GameDataJson.TryRead(input.text, out var expected, out _, out var defaulted);
             using var log = new FuzzLog();
 
             var data = Launch();
@@ -112,9 +113,17 @@ public class FuzzGameDataTests
             if (readable)
             {
                 read++;
-                Assert.False(PlayerPrefs.HasKey(AsideKey));
-                // At most the one line that says the last login is not a date.
-                Assert.True(log.lines.Count <= 1, string.Join("\n", log.lines));
+                if (defaulted.Count == 0)
+                {
+                    Assert.False(PlayerPrefs.HasKey(AsideKey));
+                }
+                else
+                {
+                    Assert.Equal(input.text, PlayerPrefs.GetString(AsideKey));
+                    Assert.Contains(log.lines, l => l.line.Contains(AsideKey));
+                }
+                // One line for the values that took their defaults, one that says the last login is not a date.
+                Assert.True(log.lines.Count <= (defaulted.Count == 0 ? 1 : 2), string.Join("\n", log.lines));
                 Assert.Equal(expected.coins, data.coins);
                 Assert.Equal(expected.currentLevel, data.currentLevel);
                 Assert.Equal(expected.characterSkinOwned, data.characterSkinOwned);
@@ -176,13 +185,14 @@ public class FuzzGameDataTests
             }
             Assert.Equal(new[] { PrefsStore.FileName }, names);
             if (!before.TryGet(Key, out var stored)) return;
-            bool profileRead = stored.kind == PrefKind.String && GameDataJson.TryRead(stored.stringValue, out _, out _);
-            if (profileRead)
+            IReadOnlyList<string> defaulted = [];
+            bool profileRead = stored.kind == PrefKind.String && GameDataJson.TryRead(stored.stringValue, out _, out _, out defaulted);
+            if (profileRead && defaulted.Count == 0)
             {
                 Assert.False(after.HasKey(AsideKey));
                 return;
             }
-            // The unreadable profile is kept whole, with its own kind, under the second key.
+            // The profile not read whole is kept whole, with its own kind, under the second key.
             Assert.True(after.TryGet(AsideKey, out var kept));
             Assert.Equal(stored, kept);
             Assert.Contains(AsideKey, Assert.Single(log.lines).line);

@@ -38,6 +38,9 @@ public static partial class PlayerPrefs
     /// <summary>Some values of the file could not be read when it was opened and were left out (kept aside).</summary>
     public static bool hadUnreadableValues => _store.hadUnreadableValues;
 
+    /// <summary>The file was there but nothing of it could be read (it is set aside): the store started empty.</summary>
+    public static bool wasUnreadable => _store.wasUnreadable;
+
     /// <summary>
     /// Writes every change since the last save; false when the file could not be written (said once in the
     /// log). After a failed write the store waits a little before the next attempt and tries again by itself.

@@ -46,6 +46,8 @@ public sealed class PrefsStore
     public bool isSaveFailing { get; private set; }
     /// <summary>Some values of the file could not be read when it was opened and were left out.</summary>
     public bool hadUnreadableValues { get; private set; }
+    /// <summary>The file was there but nothing of it could be read (it is set aside): the store started empty.</summary>
+    public bool wasUnreadable { get; private set; }
 
     private PrefsStore(string? path)
     {
@@ -82,6 +84,8 @@ public sealed class PrefsStore
             }
             else if (bad.Count > 0) SetAsideBadValues(bad);
         }
+        // Nothing of it could be used: the store starts empty, which the game tells the player.
+        if (status is DataFileStatus.MovedAside or DataFileStatus.LeftInPlace) wasUnreadable = true;
         // The file is still there but unreadable: keep this session's changes in memory rather than destroy it.
         if (status == DataFileStatus.LeftInPlace) _writable = false;
     }

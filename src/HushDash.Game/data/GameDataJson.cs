@@ -5,8 +5,8 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The stored form of <see cref="GameData"/>: one line of JSON, the field names as keys in declared order.
-/// Reading fills a newly constructed record, so absent keys keep their construction values and unknown
-/// keys are dropped.
+/// Reading fills a newly constructed record (<see cref="GameDataReader"/>), so absent keys keep their
+/// construction values and unknown keys are dropped.
 /// </summary>
 public static class GameDataJson
 {
@@ -21,49 +21,54 @@ public static class GameDataJson
     public static string Write(GameData data) => JsonSerializer.Serialize(data, Options);
 
     /// <summary>Reads a stored text; false with a short reason when it is not a readable profile.</summary>
-    public static bool TryRead(string? text, out GameData data, out string reason)
+    public static bool TryRead(string? text, out GameData data, out string reason) => TryRead(text, out data, out reason, out _);
+
+    /// <summary>
+    /// Reads a stored text; false with a short reason when it is not a JSON object at all. A value inside it
+    /// that the record cannot hold keeps its construction value and is named in <paramref name="defaulted"/>
+    /// (a path such as <c>coins</c> or <c>dailyMissionDatas[1].isClaimed</c>); the rest is read as stored.
+    /// </summary>
+    public static bool TryRead(string? text, out GameData data, out string reason, out IReadOnlyList<string> defaulted)
     {
         data = null!;
+        defaulted = [];
         if (string.IsNullOrWhiteSpace(text))
         {
             reason = "the text is empty";
             return false;
         }
-        GameData? read;
         try
         {
-            read = JsonSerializer.Deserialize<GameData>(text, Options);
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                reason = root.ValueKind == JsonValueKind.Null ? "the text holds no record" : $"the text holds {Kind(root.ValueKind)}, not a record";
+                return false;
+            }
+            var bad = new List<string>();
+            data = GameDataReader.Read(root, bad);
+            defaulted = bad;
+            reason = "";
+            return true;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
+        // ArgumentException: the text itself is not valid UTF-16 (half a surrogate pair).
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             reason = e.Message;
             return false;
         }
-        if (read == null)
-        {
-            reason = "the text holds no record";
-            return false;
-        }
-        Mend(read);
-        data = read;
-        reason = "";
-        return true;
     }
 
-    // A list written as null, or holding null, would break every Part that walks it; such a list keeps
-    // its construction value and null entries are dropped.
-    private static void Mend(GameData data)
+    private static string Kind(JsonValueKind kind) => kind switch
     {
-        var fresh = new GameData();
-        data.characterSkinOwned ??= fresh.characterSkinOwned;
-        data.bossSkinOwned ??= fresh.bossSkinOwned;
-        data.dailyMissionDatas ??= fresh.dailyMissionDatas;
-        data.dailyRewardDatas ??= fresh.dailyRewardDatas;
-        data.dailyMissionDatas.RemoveAll(static m => m is null);
-        data.dailyRewardDatas.RemoveAll(static r => r is null);
-    }
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        _ => "true or false",
+    };
 
-    /// <summary>A string that holds nothing is written as "" and read back as "".</summary>
+    /// <summary>A string that holds nothing is written as "".</summary>
     private sealed class EmptyWhenNullString : JsonConverter<string>
     {
         public override bool HandleNull => true;

@@ -315,7 +315,7 @@ public class GameplayController : SingletonMono<GameplayController>
         // Saved before any screen, so quitting on the win screen keeps the advance.
         var data = Data;
         data.isFinishPlayTutorial = true;
-        data.currentLevel += 1;
+        data.currentLevel = Counter.Add(data.currentLevel, 1);
         DataManager.Instance.Save();
         Hud?.Hide();
         InventoryManager.Instance.OnWinGame(OnSkinProgress);

@@ -24,11 +24,11 @@ public static class CoinsManager
         bool success = true;
         if (type == TransactionType.Gain)
         {
-            data.coins += value;
+            data.coins = Counter.Add(data.coins, value);
         }
         else if (data.coins >= value)
         {
-            data.coins -= value;
+            data.coins = Counter.Add(data.coins, -(long)value);
         }
         else
         {

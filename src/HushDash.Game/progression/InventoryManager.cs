@@ -53,7 +53,7 @@ public class InventoryManager : SingletonMono<InventoryManager>
     public void OnWinGame(Action<int, int, bool>? onUnlockingSkin)
     {
         var data = Data;
-        data.unlockSkinProgress += ProgressPerWin;
+        data.unlockSkinProgress = Counter.Add(data.unlockSkinProgress, ProgressPerWin);
         var skin = NextProgressSkin(data);
         if (skin == null)
         {

@@ -47,14 +47,14 @@ public sealed class MissionProgress
         _live.Clear();
     }
 
-    private void Count() => _record.progress++;
+    private void Count() => _record.progress = Counter.Add(_record.progress, 1);
 
     private void CountCoin(ObjectType kind)
     {
-        if (kind == ObjectType.Coin) _record.progress++;
+        if (kind == ObjectType.Coin) _record.progress = Counter.Add(_record.progress, 1);
     }
 
-    private void CountSkin(SkinConfig _) => _record.progress++;
+    private void CountSkin(SkinConfig _) => _record.progress = Counter.Add(_record.progress, 1);
 
     private bool Subscribe()
     {

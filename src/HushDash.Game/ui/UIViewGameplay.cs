@@ -88,7 +88,7 @@ public class UIViewGameplay : UIView
         if (level == _shownLevel) return;
         _shownLevel = level;
         SetNumber(_currentLevelText, level);
-        SetNumber(_nextLevelText, level + 1);
+        SetNumber(_nextLevelText, Counter.Add(level, 1));
     }
 
     private static void SetNumber(Label label, int value)

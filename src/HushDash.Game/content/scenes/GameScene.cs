@@ -15,6 +15,7 @@ public static partial class GameScene
         BuildMenuScreens(ctx);
         BuildProgressionScreens(ctx);
         BuildServiceObjects(ctx);
+        ProfileNoticeBuilder.Build();
         var ui = new GameObject(nameof(UIManager)).AddComponent<UIManager>();
         ui._views.AddRange(ctx.views);
         ScreenNavigation.Mark(ctx.views);
