@@ -64,6 +64,28 @@ public class StorageSafetyTests
         Assert.Empty(log.Warnings);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_planted_at_the_folder_lock_is_neither_written_through_nor_followed(bool targetExists)
+    {
+        using var dir = new TempDir();
+        using var outside = new TempDir();
+        string victim = outside.File("victim.txt");
+        if (targetExists) File.WriteAllText(victim, "mine");
+        File.CreateSymbolicLink(dir.File(DataFolderLock.FileName), victim);
+
+        using (var held = DataFolderLock.TryTake(dir.path))
+        {
+            Assert.True(held!.IsHeld);
+            Assert.Null(DataFolderLock.TryTake(dir.path));
+        }
+
+        if (targetExists) Assert.Equal("mine", File.ReadAllText(victim));
+        else Assert.False(File.Exists(victim));
+        Assert.Null(new FileInfo(dir.File(DataFolderLock.FileName)).LinkTarget);
+    }
+
     [Fact]
     public void Temporary_files_left_by_a_killed_run_are_cleared_and_nothing_else()
     {

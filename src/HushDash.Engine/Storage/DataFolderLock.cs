@@ -48,7 +48,11 @@ public sealed class DataFolderLock : IDisposable
         FileStream file;
         try
         {
-            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // A link planted at the lock's name would have the id written over whatever it points at:
+            // the link goes (the name is the game's own), and a plain file of the folder takes its place.
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            // Unbuffered: an id that could not be written (a full disk) must not wait to fail again on close.
+            file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException e) when (IsRefusal(e))
         {
@@ -107,7 +111,14 @@ public sealed class DataFolderLock : IDisposable
     /// </summary>
     public void Dispose()
     {
-        _file?.Dispose();
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing lets go of the lock whatever the file system says.
+        }
         _file = null;
     }
 }
