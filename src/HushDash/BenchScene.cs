@@ -24,7 +24,7 @@ internal static class BenchScene
 
     internal sealed record Result(string scene, int level, int measured, int warmup, int scanFrames,
         double[] stepUs, double[] drawUs, double[] frameUs, double[] scanFrameUs, double[] scanStepUs,
-        long bytes, int allocatingFrames, long maxFrameBytes, int collections, int drawCalls, double wallSeconds)
+        long bytes, int allocatingFrames, long maxFrameBytes, int collections, int drawCalls, double wallSeconds, long heapBytes)
     {
         public string Text()
         {
@@ -45,18 +45,24 @@ internal static class BenchScene
             lines.Add(string.Format(c, "allocated   {0} bytes in {1} frames ({2:F1} per frame; {3} frames allocated, at most {4} bytes); {5} collections",
                 bytes, measured, measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, maxFrameBytes, collections));
             lines.Add(string.Format(c, "drawn       {0} primitives per frame on average; {1:F1} s of wall time", drawCalls, wallSeconds));
+            lines.Add(string.Format(c, "heap        {0:F1} MB managed after the last measured frame", heapBytes / 1048576.0));
             return string.Join(Environment.NewLine, lines);
         }
+
+        /// <summary>The figures of one measurement on one line.</summary>
+        public string Summary() => string.Format(CultureInfo.InvariantCulture,
+            "step median {0:F1} us (p99 {1:F1}), frame median {2:F1} us, {3} bytes allocated, heap {4:F1} MB, {5} frames in {6:F1} s",
+            Percentile(stepUs, 50), Percentile(stepUs, 99), Percentile(frameUs, 50), bytes, heapBytes / 1048576.0, measured, wallSeconds);
 
         public string Json()
         {
             var c = CultureInfo.InvariantCulture;
             return string.Format(c,
                 "{{\"scene\":\"{0}\",\"level\":{1},\"frames\":{2},\"warmup\":{3},\"scanFrames\":{4},\"frameMedianUs\":{5:F2},\"frameP99Us\":{6:F2},\"frameMeanUs\":{7:F2}," +
-                "\"stepMedianUs\":{8:F2},\"drawMedianUs\":{9:F2},\"scanFrameMedianUs\":{10:F2},\"scanStepMedianUs\":{16:F2},\"bytes\":{11},\"bytesPerFrame\":{12:F2},\"allocatingFrames\":{13},\"collections\":{14},\"primitivesPerFrame\":{15}}}",
+                "\"stepMedianUs\":{8:F2},\"drawMedianUs\":{9:F2},\"scanFrameMedianUs\":{10:F2},\"scanStepMedianUs\":{16:F2},\"bytes\":{11},\"bytesPerFrame\":{12:F2},\"allocatingFrames\":{13},\"collections\":{14},\"primitivesPerFrame\":{15},\"heapBytes\":{17}}}",
                 scene, level, measured, warmup, scanFrames, Percentile(frameUs, 50), Percentile(frameUs, 99), Mean(frameUs),
                 Percentile(stepUs, 50), Percentile(drawUs, 50), Percentile(scanFrameUs, 50), bytes,
-                measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, collections, drawCalls, Percentile(scanStepUs, 50));
+                measured == 0 ? 0 : bytes / (double)measured, allocatingFrames, collections, drawCalls, Percentile(scanStepUs, 50), heapBytes);
         }
 
         private static string Line(string what, double[] us) => string.Format(CultureInfo.InvariantCulture,
@@ -130,11 +136,14 @@ internal static class BenchScene
                 measured++;
             }
             int collections = GC.CollectionCount(0) - gc0;
+            // What the running level holds, the road included, once the garbage is gone.
+            long heap = GC.GetTotalMemory(forceFullCollection: true);
+            GC.KeepAlive(host);
             Array.Resize(ref step, measured);
             Array.Resize(ref draw, measured);
             Array.Resize(ref total, measured);
             return new Result(scene, level, measured, warmup, scan.Count, step, draw, total, scan.ToArray(), scanStep.ToArray(), bytes, allocating, maxBytes,
-                collections, measured == 0 ? 0 : (int)(drawCalls / measured), wall.Elapsed.TotalSeconds);
+                collections, measured == 0 ? 0 : (int)(drawCalls / measured), wall.Elapsed.TotalSeconds, heap);
         }
         finally
         {

@@ -20,7 +20,7 @@ public sealed class CommandLine
             "levels", "report-every",
         ],
         ["simulate"] = ["levels", "bot", "reaction", "seed", "json"],
-        ["bench"] = ["scene", "level", "frames", "warmup", "warm-pass", "seed", "json", "render", "msaa", "window", "verbose"],
+        ["bench"] = ["scene", "level", "frames", "warmup", "warm-pass", "seed", "json", "render", "msaa", "window", "verbose", "map-slots"],
         ["gallery"] =
         [
             "page", "anim", "seconds", "window", "fullscreen", "msaa", "frames", "fixed-dt", "screenshot", "screenshot-at", "verbose",
@@ -44,8 +44,9 @@ public sealed class CommandLine
           simulate   --levels A-B [--bot hide|never-hide] [--reaction S] [--seed N] [--json]
                                                  the bot plays each level headless; one result per level
           bench      [--scene run|menu] [--level L] [--frames N] [--warmup N] [--warm-pass N] [--seed N] [--json]
-                     [--render [--msaa on|off|auto] [--window WxH] [--verbose]]
-                                                 cost per frame and bytes allocated per frame
+                     [--map-slots N[,N...]] [--render [--msaa on|off|auto] [--window WxH] [--verbose]]
+                                                 cost per frame and bytes allocated per frame; --map-slots: on
+                                                 the level's map made N slots long, each N three times in turn
           gallery    [--page N] [--anim N] [--seconds S] [--window WxH] [--fullscreen] [--msaa on|off|auto]
                      [--frames N] [--fixed-dt S] [--screenshot PATH] [--screenshot-at N] [--verbose]
                                                  every skin and animation of the characters, labelled

@@ -10,6 +10,13 @@ public class CollectibleObject : MapObject
     internal GameObject? _avatar;
     internal ParticleSystem? _fx;
 
+    protected internal override void Recycle()
+    {
+        base.Recycle();
+        _avatar?.SetActive(true);
+        _fx?.Stop(clear: true);
+    }
+
     protected override void HandleAfterTrigger()
     {
         Tweens.Kill(transform);

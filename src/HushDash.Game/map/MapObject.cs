@@ -43,6 +43,12 @@ public class MapObject : Component
         HandleAfterTrigger();
     }
 
+    /// <summary>
+    /// Readies an object that the road has left behind, out of the runner's reach, to stand in a later slot
+    /// as if just built, looking as its template made it; <see cref="Spawn"/> follows and makes it untouched.
+    /// </summary>
+    protected internal virtual void Recycle() { }
+
     protected virtual void HandleAfterTrigger() { }
 
     protected virtual void HandleExit() { }

@@ -13,6 +13,9 @@ public class MovableMapObject : MapObject
     internal Transform? _transform;
     internal float _speed;
     internal bool _isMoving;
+    // How the template left the car, for a car put away and used again further on.
+    private Vector3 _restPosition;
+    private float _restTimeScale;
 
     public bool isMoving => _isMoving;
 
@@ -23,7 +26,26 @@ public class MovableMapObject : MapObject
         SetAnimationSpeed(0);
     }
 
-    protected override void Awake() => _transform ??= transform;
+    protected override void Awake()
+    {
+        _transform ??= transform;
+        _restPosition = _transform.localPosition;
+        _restTimeScale = _animator?.timeScale ?? 0f;
+    }
+
+    protected internal override void Recycle()
+    {
+        base.Recycle();
+        _isMoving = false;
+        if (_transform != null) _transform.localPosition = _restPosition;
+        if (_animator == null) return;
+        _animator.timeScale = _restTimeScale;
+        var state = _animator.AnimationState;
+        state.ClearTracks();
+        _animator.Skeleton.SetToSetupPose();
+        if (!string.IsNullOrEmpty(_animator.initialAnimation)) state.SetAnimation(0, _animator.initialAnimation, _animator.loop);
+        _animator.Pose();
+    }
 
     protected override void Update()
     {
