@@ -8,6 +8,5 @@ for tool in xvfb-run xdotool python3; do
 done
 check() { timeout -k 10 240 xvfb-run -a -s "-screen 0 1080x1920x24" python3 .ci/input_check.py; }
 check; code=$?
-if [ "$code" -eq 3 ]; then echo "input check: trying once more" >&2; check; code=$?; fi
 [ "$code" -eq 124 ] && echo "input check: could not run: timed out"
 exit "$code"

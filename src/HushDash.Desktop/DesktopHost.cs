@@ -18,11 +18,12 @@ public sealed unsafe class DesktopHost : IDisposable
     private static readonly Raylib_cs.Color BarColor = new(8, 10, 18, 255);
     private static bool s_open;
     private static bool s_multisampled;
+    private static WindowPlacement s_placement;
 
     private readonly DesktopOptions _options;
     private bool _disposed;
-    private bool _seenFocus;
-    private bool _focused = true;
+    private readonly WindowAttention _attention = new();
+    private Task<(int size, byte[] rgba)>? _icon;
     private int _fps = -2;
 
     public FrameLayout Layout { get; }
@@ -46,6 +47,8 @@ public sealed unsafe class DesktopHost : IDisposable
     public long PeakRssKb { get; private set; } = -1;
     /// <summary>Whether the window was opened with multisampling.</summary>
     public bool Multisampled => s_multisampled;
+    /// <summary>The window's size and place out of full screen, and whether it is in full screen, as it was when the loop ended.</summary>
+    public WindowPlacement Placement => s_placement;
     /// <summary>The screenshot written, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
 
@@ -72,15 +75,11 @@ public sealed unsafe class DesktopHost : IDisposable
     public static DesktopHost? TryOpen(DesktopOptions options, out string error)
     {
         if (!CanStart(options, out error)) return null;
-        var font = Task.Run(TextFont.Bake);
         GlfwEvents.BeginResolve();
-        if (!OpenWindow(options, out error))
-        {
-            Release(font.Result);
-            return null;
-        }
+        if (!OpenWindow(options, out error)) return null;
         var layout = new FrameLayout();
-        return new DesktopHost(options, layout, TextFont.Upload(font.Result), new RaylibInput(layout), new RaylibAudio());
+        var font = TextFont.Upload(TextFont.Bake());
+        return new DesktopHost(options, layout, font, new RaylibInput(layout), new RaylibAudio());
     }
 
     private static bool CanStart(DesktopOptions options, out string error)
@@ -127,76 +126,123 @@ public sealed unsafe class DesktopHost : IDisposable
         // The game has its own back handling; only closing the window ends it.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(90, 160);
+        if (options.Position is var (x, y)) PlaceWindow(x, y, options);
+        NotePlacement();
+        // Full screen goes on the monitor the window is on, and coming out of it returns to this place.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return true;
     }
 
-    private static unsafe void Release(BakedFont baked)
+    private static void PlaceWindow(int x, int y, DesktopOptions options)
     {
-        if (baked.file == null) return;
-        Raylib.UnloadImage(baked.atlas);
-        Raylib.UnloadFontData(baked.glyphs, baked.glyphCount);
-        Raylib.MemFree(baked.recs);
+        int count = Raylib.GetMonitorCount();
+        Span<(int x, int y, int w, int h)> monitors = stackalloc (int, int, int, int)[Math.Clamp(count, 0, 16)];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        if (WindowMemory.IsOnAMonitor(x, y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), monitors))
+            Raylib.SetWindowPosition(x, y);
+        else if (options.Verbose || Log.Verbose)
+            Console.Error.WriteLine($"the window's last place ({x}, {y}) is on no monitor now; it opens where the system puts it");
+    }
+
+    private void PutIcon()
+    {
+        var made = _icon!;
+        _icon = null;
+        if (made.IsCompletedSuccessfully) SetIcon(made.Result);
+        else Log.Warning($"the window's icon could not be made: {made.Exception?.InnerException?.Message}");
+    }
+
+    private static void SetIcon((int size, byte[] rgba) icon)
+    {
+        if (icon.size <= 0 || icon.rgba.Length != icon.size * icon.size * 4) return;
+        fixed (byte* pixels = icon.rgba)
+        {
+            // The window library copies the pixels before this returns.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = icon.size,
+                Height = icon.size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Raylib.SetWindowIcon(image);
+        }
     }
 
     /// <summary>
     /// Opens the window, builds the host with it, and runs until the window closes. Opening a window takes a
-    /// while (most of all on a software GL), so what needs none is done meanwhile on workers: the font is
-    /// rasterised, and the game is made and builds its first scene. Nothing of the engine runs on the main
-    /// thread until that work is handed over, so the single-threaded engine is only ever on one thread at a time.
+    /// while (most of all on a software GL), so meanwhile the game is made and builds its first scene on a
+    /// worker, and the window's icon is drawn on another. Only the main thread calls Raylib: what the game asks
+    /// of the sound while it is made waits in an <see cref="AudioHandOver"/> until the device is opened here,
+    /// and the font is rasterised here once the window is open. Nothing of the engine runs on the main thread
+    /// until the game is handed over, so the single-threaded engine is only ever on one thread at a time.
     /// </summary>
     public static int Run(Func<IInputSource, IAudioBackend, GameHost> makeHost, DesktopOptions options)
     {
         if (!CanStart(options, out string error)) return Failed(options, error);
-        var font = Task.Run(TextFont.Bake);
         GlfwEvents.BeginResolve();
         // The frame is laid out for the size asked for; the loop follows the window if it differs.
         var layout = new FrameLayout();
         layout.Update(Math.Max(90, options.Width), Math.Max(160, options.Height));
         var input = new RaylibInput(layout);
+        var audio = new AudioHandOver();
         var game = Task.Run(() =>
         {
-            var audio = new RaylibAudio();
             // A new host resets the engine, Screen included; this puts the frame size back at once so whatever
             // makeHost builds already sees it.
             Action applySize = () => Screen.SetSize(layout.Width, layout.Height);
             GameHost.ResetHooks += applySize;
             try
             {
-                return (host: makeHost(input, audio), audio);
-            }
-            catch
-            {
-                audio.Dispose();
-                throw;
+                return makeHost(input, audio);
             }
             finally
             {
                 GameHost.ResetHooks -= applySize;
             }
         });
+        // The icon takes a while to draw the first time (about a tenth of a second, most of it compiling), so it
+        // is drawn beside the game and put on the window whenever it is ready, the first frame waiting for neither.
+        var icon = options.MakeIcon is { } makeIcon ? Task.Run(makeIcon) : null;
 
         if (!OpenWindow(options, out error))
         {
-            Release(font.Result);
-            try { game.Result.audio.Dispose(); }
+            // The game is not left half made on its worker as the process goes on to exit.
+            try { game.Wait(); }
             catch (AggregateException) { }
             return Failed(options, error);
         }
-        var baked = font.Result;
-        (GameHost host, RaylibAudio audio) made;
+        TextFont font;
+        RaylibAudio device;
+        GameHost host;
         try
         {
-            made = game.GetAwaiter().GetResult();
+            font = TextFont.Upload(TextFont.Bake());
+            device = new RaylibAudio();
+            try
+            {
+                host = game.GetAwaiter().GetResult();
+                audio.HandOver(device);
+            }
+            catch
+            {
+                device.Dispose();
+                font.Dispose();
+                throw;
+            }
         }
         catch
         {
-            Release(baked);
             Raylib.CloseWindow();
             throw;
         }
-        using var desktop = new DesktopHost(options, layout, TextFont.Upload(baked), input, made.audio);
-        return desktop.Run(made.host);
+        using var desktop = new DesktopHost(options, layout, font, input, device) { _icon = icon };
+        return desktop.Run(host);
     }
 
     private static int Failed(DesktopOptions options, string error)
@@ -225,13 +271,16 @@ public sealed unsafe class DesktopHost : IDisposable
             // From the key queue, so a tap shorter than a frame counts; two in one frame come back to where they were.
             if (Input.FullscreenToggles % 2 == 1)
             {
+                NotePlacement();
                 Raylib.ToggleBorderlessWindowed();
                 _fps = -2;
             }
             if (Layout.Update(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
                 host.SetFrameSize(Layout.Width, Layout.Height);
-            UpdateFocus(host);
+            if (_attention.Update(host, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+                Raylib.SetMasterVolume(_attention.Silent ? 0f : 1f);
             UpdateTargetFps();
+            if (_icon is { IsCompleted: true }) PutIcon();
             _options.OnFrame?.Invoke(frame);
 
             float dt = _options.FixedDt > 0 ? _options.FixedDt
@@ -264,20 +313,26 @@ public sealed unsafe class DesktopHost : IDisposable
         }
 
         if (_options.Profile) PeakRssKb = ProcessMemory.PeakRssKb();
+        NotePlacement();
         _options.OnClosed?.Invoke(this);
         return ExitOk;
     }
 
-    /// <summary>Pause and focus follow the window, but only once it has had focus: a window under a bare X server
-    /// may never get it, and the game should not sit paused there.</summary>
-    private void UpdateFocus(GameHost host)
+    /// <summary>
+    /// Notes the window's size and place while it is out of full screen, which is what the next run opens with: as
+    /// it opens, before it goes full screen and as it closes (asking the window system where the window is takes a
+    /// round trip to the X server, too slow for every frame).
+    /// </summary>
+    private static void NotePlacement()
     {
-        bool focused = Raylib.IsWindowFocused();
-        if (focused) _seenFocus = true;
-        if (!_seenFocus || focused == _focused) return;
-        _focused = focused;
-        host.SetFocused(focused);
-        host.SetPaused(!focused);
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (fullscreen || Raylib.IsWindowMinimized())
+        {
+            s_placement = s_placement with { Fullscreen = fullscreen };
+            return;
+        }
+        var at = Raylib.GetWindowPosition();
+        s_placement = new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, false);
     }
 
     private void UpdateTargetFps()

@@ -6,6 +6,15 @@ public sealed class DesktopOptions
     /// <summary>Window size before any resize.</summary>
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
+    /// <summary>Where to put the window's top-left corner (screen pixels); ignored when it would lie off every monitor.</summary>
+    public (int x, int y)? Position { get; set; }
+    /// <summary>
+    /// Makes the window's icon: a square of straight-alpha RGBA pixels. Called on a worker of its own while the game
+    /// is made and runs, so it must touch neither the window library nor the engine's state (drawing a skeleton
+    /// of its own from the game's art is fine: the shared skeleton data is made whole before anyone sees it and is
+    /// only read after).
+    /// </summary>
+    public Func<(int size, byte[] rgba)>? MakeIcon { get; set; }
     /// <summary>Start borderless full screen (F11 toggles it at any time).</summary>
     public bool Fullscreen { get; set; }
     /// <summary>Edge smoothing; by default off where GL is drawn in software.</summary>

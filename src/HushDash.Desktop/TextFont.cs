@@ -33,9 +33,9 @@ internal sealed unsafe class TextFont : IDisposable
     public static TextFont Load() => Upload(Bake());
 
     /// <summary>
-    /// The part of loading that needs no window, so it can run on a worker while the window opens: the
-    /// glyphs are rasterised into an atlas and its mipmaps are made on the CPU (a software GL takes far
-    /// longer to make them).
+    /// The part of loading that needs no GL: the glyphs are rasterised into an atlas and its mipmaps are made
+    /// on the CPU (a software GL takes far longer to make them). It goes through Raylib, so it runs on the
+    /// window's thread like every other Raylib call.
     /// </summary>
     internal static BakedFont Bake()
     {

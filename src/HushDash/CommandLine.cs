@@ -26,6 +26,8 @@ public sealed class CommandLine
             "page", "anim", "seconds", "window", "fullscreen", "msaa", "frames", "fixed-dt", "screenshot", "screenshot-at", "verbose",
         ],
         ["validate"] = [],
+        ["install"] = [],
+        ["uninstall"] = [],
     };
 
     internal static readonly string[] EveryCommand = ["content"];
@@ -51,6 +53,9 @@ public sealed class CommandLine
                      [--frames N] [--fixed-dt S] [--screenshot PATH] [--screenshot-at N] [--verbose]
                                                  every skin and animation of the characters, labelled
           validate                               checks the authored data; exit 1 with one line per fault
+          install                                a launcher entry and the game's icon for this user, under
+                                                 $XDG_DATA_HOME (else ~/.local/share), starting this executable
+          uninstall                              removes exactly the files install writes
         """;
 
     /// <summary>The second line of every usage error.</summary>

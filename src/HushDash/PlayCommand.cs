@@ -23,6 +23,14 @@ internal static partial class Commands
         var options = ReadLaunchOptions(cl);
         var size = cl.Size("window");
         bool fullscreen = cl.Flag("fullscreen");
+        // The window opens as it was last closed, unless the command line says how it is to open.
+        var said = new List<string>();
+        var remembered = options.Headless ? RememberedWindow.Nothing : ReadRememberedWindow(options, said);
+        if (!options.Headless && size == null && !fullscreen)
+        {
+            if (remembered is { Width: int rw, Height: int rh }) size = (rw, rh);
+            fullscreen = remembered.Fullscreen ?? false;
+        }
         var safeArea = cl.Rect("safe-area", options.Headless ? size ?? (HeadlessWidth, HeadlessHeight)
             : fullscreen ? null : WindowFrame(size));
         int? frames = cl.Int("frames", min: 0);
@@ -64,6 +72,7 @@ internal static partial class Commands
         }
         // A second copy of the game is told before a window of its own opens.
         if (PeekDataFolder(options) is Refusal early) return Refuse(early, window: true);
+        foreach (var line in said) Log.Warning(line);
         string contentRoot = ContentRoot(cl);
         DataFolderLock? windowLock = null;
         var desktop = new DesktopOptions
@@ -71,6 +80,8 @@ internal static partial class Commands
             Width = size?.w ?? DefaultWindowWidth,
             Height = size?.h ?? DefaultWindowHeight,
             Fullscreen = fullscreen,
+            Position = remembered is { X: int rx, Y: int ry } ? (rx, ry) : null,
+            MakeIcon = () => (WindowIconSize, GameIcon.Rgba(WindowIconSize)),
             Multisampling = multisampling,
             // A fixed step makes a window run repeatable, so a screenshot lands on the same moment every time.
             FixedDt = fixedDt ?? 0,
@@ -85,6 +96,8 @@ internal static partial class Commands
             OnClosed = closed =>
             {
                 Services.SaveAll();
+                // The folder is the game's by now, and options name it in full.
+                if (options.DataDir != null) WindowMemory.Write(options.DataDir, closed.Placement);
                 if (cl.Flag("profile")) PrintProfile(closed);
             },
         };
@@ -110,6 +123,21 @@ internal static partial class Commands
         finally
         {
             windowLock?.Dispose();
+        }
+    }
+
+    private const int WindowIconSize = 64;
+
+    private static RememberedWindow ReadRememberedWindow(LaunchOptions options, List<string> said)
+    {
+        try
+        {
+            return WindowMemory.Read(DataDirectory.Locate(options.DataDir), said.Add);
+        }
+        catch (DataDirectoryException)
+        {
+            // Said, and refused, by the checks of the data folder.
+            return RememberedWindow.Nothing;
         }
     }
 

@@ -19,6 +19,8 @@ public static class Program
                 "simulate" => Commands.Simulate(cl),
                 "bench" => Commands.Bench(cl),
                 "gallery" => Commands.Gallery(cl),
+                "install" => Commands.Install(cl),
+                "uninstall" => Commands.Uninstall(cl),
                 _ => Commands.Play(cl),
             };
         }

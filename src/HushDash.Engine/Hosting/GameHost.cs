@@ -59,9 +59,18 @@ public class GameHost
 
     public void SetFrameSize(int width, int height) => Screen.SetSize(width, height);
 
-    /// <summary>Runs frame steps 1 to 8 with <paramref name="rawDelta"/> seconds since the last frame.</summary>
+    /// <summary>
+    /// Runs frame steps 1 to 8 with <paramref name="rawDelta"/> seconds since the last frame. While the host is
+    /// <see cref="paused"/> none of them runs: no time passes for the game, not even unscaled time, and only the
+    /// sound output is kept fed.
+    /// </summary>
     public void Step(float rawDelta)
     {
+        if (paused)
+        {
+            audio.Update();
+            return;
+        }
         Time.BeginFrame(rawDelta);
         SceneManager.UpdatePending();                              // 1
         Physics2D.UpdateContacts();                                 // 2
@@ -82,7 +91,19 @@ public class GameHost
     /// <summary>Frame step 9.</summary>
     public void Draw(IRenderer renderer) => RenderPipeline.Draw(renderer);
 
-    public void SetPaused(bool paused) => World.BroadcastApplicationPause(paused);
+    /// <summary>True from <see cref="SetPaused"/>(true) until <see cref="SetPaused"/>(false): the game stands still.</summary>
+    public bool paused { get; private set; }
+
+    /// <summary>
+    /// Pauses or resumes the game as a desktop window does when it loses or regains focus: the components are
+    /// told first, then (while paused) <see cref="Step"/> stops advancing anything; drawing goes on.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        World.BroadcastApplicationPause(paused);
+        this.paused = paused;
+    }
+
     public void SetFocused(bool focused) => World.BroadcastApplicationFocus(focused);
 
     /// <summary>Live object count across the loaded scenes (for soak checks).</summary>
