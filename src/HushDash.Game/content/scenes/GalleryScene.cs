@@ -46,26 +46,66 @@ public static class GalleryScene
         director._pages = Pages();
     }
 
-    internal sealed record Page(string title, SkeletonData? data, string[] skins, string[] animations, bool[] loops,
-        int columns, int rows, float scale, Vector2 anchor);
+    /// <summary>
+    /// One page: its figures in a grid, each labelled with <paramref name="labels"/> (the skins' names).
+    /// A page without an <paramref name="anchor"/> (where the feet stand, as a share of the cell) fits each
+    /// figure's standing pose into its cell and centres it above the labels.
+    /// </summary>
+    internal sealed record Page(string title, SkeletonData? data, string[] skins, string[] labels, string[] animations, bool[] loops,
+        int columns, int rows, float scale, Vector2? anchor);
+
+    /// <summary>What the shooting figure's skins are called here: their data names are only numbers.</summary>
+    internal static readonly string[] ShooterLabels = ["pilot", "party", "painter", "agent"];
 
     private static readonly string[] SceneMoments = ["scan: a runner in the open is caught", "scan: a hidden runner is missed", "fake scan", "the shot at the boss"];
 
-    private static List<Page> Pages()
+    internal static List<Page> Pages()
     {
         var pages = new List<Page>();
         var runnerSkins = new List<string>(RunnerArt.SkinNames);
         bool[] runnerLoops = [true, true, true, true, false, false, false];
-        pages.Add(new Page("Runner skins 1/2", RunnerArt.Data, runnerSkins.GetRange(0, 9).ToArray(), RunnerArt.Animations, runnerLoops,
+        var first = runnerSkins.GetRange(0, 9).ToArray();
+        var second = runnerSkins.GetRange(9, runnerSkins.Count - 9).ToArray();
+        pages.Add(new Page("Runner skins 1/2", RunnerArt.Data, first, first, RunnerArt.Animations, runnerLoops,
             3, 3, 1.75f, new Vector2(0.5f, 0.22f)));
-        pages.Add(new Page("Runner skins 2/2", RunnerArt.Data, runnerSkins.GetRange(9, runnerSkins.Count - 9).ToArray(), RunnerArt.Animations, runnerLoops,
+        pages.Add(new Page("Runner skins 2/2", RunnerArt.Data, second, second, RunnerArt.Animations, runnerLoops,
             2, 2, 2.5f, new Vector2(0.5f, 0.2f)));
-        pages.Add(new Page("Shooting figure skins", ShooterArt.Data, ShooterArt.SkinNames, ShooterArt.Animations, [true, false],
-            2, 2, 1.6f, new Vector2(0.3f, 0.12f)));
-        pages.Add(new Page("Boss skins", BossArt.Data, BossArt.SkinNames, BossArt.Animations, [true, false, false, false, false, false],
+        pages.Add(new Page("Shooting figure skins", ShooterArt.Data, ShooterArt.SkinNames, ShooterLabels, ShooterArt.Animations, [true, false],
+            2, 2, 0, null));
+        pages.Add(new Page("Boss skins", BossArt.Data, BossArt.SkinNames, BossArt.SkinNames, BossArt.Animations, [true, false, false, false, false, false],
             3, 3, 0.44f, new Vector2(0.6f, 0.2f)));
-        pages.Add(new Page("In the scene", null, [], SceneMoments, [], 1, 1, 1, Vector2.Zero));
+        pages.Add(new Page("In the scene", null, [], [], SceneMoments, [], 1, 1, 1, Vector2.Zero));
         return pages;
+    }
+
+    /// <summary>Height of the labels under a figure, in world units from the cell's bottom.</summary>
+    private const float LabelBand = 1.05f;
+
+    /// <summary>
+    /// Where the feet go, from a cell's bottom left corner, and how big the figures are drawn so that their
+    /// standing pose, in whichever of the page's skins stands tallest and widest, fills about three quarters
+    /// of a cell of <paramref name="cell"/> size above the labels, centred there. Every figure of the page
+    /// gets the same, so they stand on one line and at one size.
+    /// </summary>
+    internal static (Vector2 feet, float scale) Fit(SkeletonData data, string[] skins, Vector2 cell)
+    {
+        var skeleton = new Skeleton(data);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var skin in skins)
+        {
+            skeleton.SetSkin(skin);
+            skeleton.SetToSetupPose();
+            skeleton.UpdateWorldTransform();
+            Rect b = SkeletonAvatarSprite.Measure(skeleton);
+            if (b.width <= 0 || b.height <= 0) continue;
+            xMin = MathF.Min(xMin, b.x); yMin = MathF.Min(yMin, b.y);
+            xMax = MathF.Max(xMax, b.xMax); yMax = MathF.Max(yMax, b.yMax);
+        }
+        var room = new Rect(0, LabelBand, cell.X, cell.Y - LabelBand - 0.15f);
+        if (xMin > xMax) return (room.center, 1f);
+        var pose = new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+        float scale = MathF.Min(room.width * 0.78f / pose.width, room.height * 0.78f / pose.height);
+        return (room.center - pose.center * scale, scale);
     }
 
     /// <summary>Builds each page's figures and labels and moves through the animations.</summary>
@@ -155,17 +195,21 @@ public static class GalleryScene
         {
             float top = view.yMax - 1.3f;
             float cellW = view.width / page.columns, cellH = (top - view.yMin) / page.rows;
+            var fitted = page.anchor is Vector2 anchor
+                ? (feet: new Vector2(cellW * anchor.X, cellH * anchor.Y), scale: page.scale)
+                : Fit(page.data!, page.skins, new Vector2(cellW, cellH));
             for (int i = 0; i < page.skins.Length; i++)
             {
                 int col = i % page.columns, row = i / page.columns;
                 float x0 = view.xMin + col * cellW, y0 = top - (row + 1) * cellH;
                 backdrop.panels.Add(new Rect(x0 + 0.12f, y0 + 0.12f, cellW - 0.24f, cellH - 0.24f));
-                var feet = new Vector2(x0 + cellW * page.anchor.X, y0 + cellH * page.anchor.Y);
+                var feet = new Vector2(x0, y0) + fitted.feet;
+                float scale = fitted.scale;
                 backdrop.grounds.Add(new Rect(x0 + 0.3f, feet.Y - 0.06f, cellW - 0.6f, 0.06f));
 
                 var go = new GameObject(page.skins[i]);
                 go.transform.position = new Vector3(feet.X, feet.Y, 0);
-                go.transform.localScale = new Vector3(page.scale, page.scale, 1);
+                go.transform.localScale = new Vector3(scale, scale, 1);
                 var sk = go.AddComponent<SkeletonAnimation>();
                 sk.skeletonData = page.data;
                 sk.initialSkinName = page.skins[i];
@@ -176,7 +220,7 @@ public static class GalleryScene
                 _pageObjects.Add(go);
 
                 var labelAt = ToCanvas(new Vector2(x0 + cellW * 0.5f, y0 + 0.62f));
-                MakeLabel(page.skins[i], labelAt, 40, Color.white);
+                MakeLabel(page.labels[i], labelAt, 40, Color.white);
                 _animLabels.Add(MakeLabel("", labelAt - new Vector2(0, 44), 30, Subtitle));
             }
         }
