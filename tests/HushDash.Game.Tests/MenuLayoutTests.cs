@@ -5,8 +5,8 @@ using Toolkit.UI;
 namespace HushDash.Game.Tests;
 
 /// <summary>
-/// The menus' parts (top bar, title, tagline, the buttons with their captions and badges, the tutorial
-/// panels, play) keep apart, every drawing of one clear of every drawing of another, at the fullest swell
+/// The menus' parts (top bar, title, tagline, the level plate, the buttons with their captions and badges,
+/// the tutorial panels, play) keep apart, every drawing of one clear of every drawing of another, at the fullest swell
 /// of each pulse. Glows are light, not parts, and may spill.
 /// </summary>
 public class MenuLayoutTests
@@ -62,6 +62,23 @@ public class MenuLayoutTests
                     faults.Add($"{Name(a.Key, safe)} touches {Name(b.Key, safe)}");
             }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        if (menu is UIViewMainMenu shown)
+            Assert.Contains(extents, e => e.Key == shown._levelText && e.Value.rect.width > 0);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(123)]
+    public void The_main_menu_names_the_level_its_start_button_plays(int level)
+    {
+        using var w = new ScreensWorld();
+        var main = w.View<UIViewMainMenu>();
+        w.data.currentLevel = level;
+        main.Hide();
+        main.Show();
+        Assert.Equal("LEVEL " + level, main._levelText.text);
+        Assert.True(main._levelText.gameObject.activeInHierarchy);
     }
 
     private static bool IsGlow(Transform? t)

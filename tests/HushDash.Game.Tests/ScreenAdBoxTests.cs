@@ -6,8 +6,8 @@ using Toolkit.UI;
 namespace HushDash.Game.Tests;
 
 /// <summary>
-/// Every screen shown together with an MREC or the banner keeps its buttons, list cells and the win's
-/// multiplier blocks out from under
+/// Every screen shown together with an MREC or the banner keeps its buttons, list cells, the win's
+/// multiplier blocks and coin counter, and the result screens' figures out from under
 /// them, at their largest pulse and on a phone with a notch as well as on a plain 9:16 frame.
 /// </summary>
 public class ScreenAdBoxTests
@@ -105,7 +105,21 @@ public class ScreenAdBoxTests
         view.gameObject.GetComponentsInChildren(all);
         foreach (var c in all)
             if (c.GetType().Name.StartsWith("UIItem", StringComparison.Ordinal) || c is MultipleCoinBlock) into.Add(c);
+        foreach (var figure in Figures(view))
+        {
+            Assert.NotNull(figure);
+            Assert.True(figure.gameObject.activeInHierarchy, Path(figure.transform) + " is on show");
+            into.Add(figure);
+        }
     }
+
+    /// <summary>What a result screen shows of the moment: the characters, and the counter the paid coins fly into.</summary>
+    private static Component[] Figures(UIView view) => view switch
+    {
+        UIViewWin win => [win._heroRunner, win._heroBoss, win._coinCounter],
+        UIViewLose lose => [lose._runnerFigure, lose._bossFigure],
+        _ => [],
+    };
 
     /// <summary>The part of a target's rectangle that can be seen, in canvas units: clipped by the scroll views it lies in.</summary>
     private static Rect Visible(Component c)

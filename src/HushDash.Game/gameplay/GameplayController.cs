@@ -135,6 +135,7 @@ public class GameplayController : SingletonMono<GameplayController>
     {
         _playerController.ChangeState(CharacterState.Run);
         _mapController.Move();
+        Hud?.HideLetGo();
         if (_isTutorial) ShowTutorial();
     }
 
@@ -247,7 +248,12 @@ public class GameplayController : SingletonMono<GameplayController>
         ShowTutorial();
     }
 
-    private void EndTutorialWindow() => _isTutorial = false;
+    // The second can pass only while a finger is down: the runner has hidden long enough and is told it may run on.
+    private void EndTutorialWindow()
+    {
+        _isTutorial = false;
+        if (_playerController.currentState == CharacterState.Hide) Hud?.ShowLetGo();
+    }
 
     // ---- caught ---------------------------------------------------------------------------------
 

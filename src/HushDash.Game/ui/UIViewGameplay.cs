@@ -7,7 +7,8 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The heads-up display of a run: coin balance, the level and the next one either side of a progress bar
-/// with the runner's marker riding it, and the "hold to hide" tutorial panel the run controller opens.
+/// with the runner's marker riding it, and the first level's prompts the run controller opens: "hold to
+/// hide", then, once the player has held long enough, "let go to run".
 /// </summary>
 public class UIViewGameplay : UIView
 {
@@ -20,6 +21,7 @@ public class UIViewGameplay : UIView
     internal Image _progressBar = null!;
     internal RectTransform _progressChar = null!;
     internal GameObject _tutorialPanel = null!;
+    internal GameObject _letGoPanel = null!;
 
     // The labels rewrite their characters only when the number changes, and never through a new string,
     // so picking up a coin allocates nothing.
@@ -33,6 +35,7 @@ public class UIViewGameplay : UIView
     private UIView?[]? _coveringViews;
 
     public bool isTutorialShowing => _tutorialPanel.activeSelf;
+    public bool isLetGoShowing => _letGoPanel.activeSelf;
 
     /// <summary>Shown, yet drawn under nothing: no result screen is up over it.</summary>
     public bool isDrawn => _canvas.enabled;
@@ -53,6 +56,7 @@ public class UIViewGameplay : UIView
         _shownCoins = int.MinValue;
         UpdateLevel();
         _tutorialPanel.SetActive(false);
+        _letGoPanel.SetActive(false);
     }
 
     // After every show and every screen change of the frame, before the frame is drawn.
@@ -109,4 +113,12 @@ public class UIViewGameplay : UIView
     public void ShowTutorial() => _tutorialPanel.SetActive(true);
 
     public void HideTutorial() => _tutorialPanel.SetActive(false);
+
+    /// <summary>The prompt that follows the held tutorial: the runner has hidden long enough and may run on.</summary>
+    public void ShowLetGo() => _letGoPanel.SetActive(true);
+
+    public void HideLetGo()
+    {
+        if (_letGoPanel.activeSelf) _letGoPanel.SetActive(false);
+    }
 }

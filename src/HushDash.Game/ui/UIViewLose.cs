@@ -4,7 +4,10 @@ using Toolkit.UI;
 
 namespace HushDash.Game;
 
-/// <summary>The level is lost: the title drops in and the pulsing revenge button plays the level again after an interstitial.</summary>
+/// <summary>
+/// The level is lost: the title drops in over the boss gloating at the caught runner, and the pulsing revenge
+/// button plays the level again after an interstitial.
+/// </summary>
 public class UIViewLose : UIView
 {
     public const string RevengePlacement = "lose";
@@ -13,6 +16,8 @@ public class UIViewLose : UIView
 
     internal RectTransform _titleImage = null!;
     internal Button _revengeButton = null!;
+    internal Image _runnerFigure = null!;
+    internal Image _bossFigure = null!;
 
     protected override void OnEnable() => _revengeButton.onClick.AddListener(OnRevengeButtonClick);
     protected override void OnDisable() => _revengeButton.onClick.RemoveListener(OnRevengeButtonClick);
@@ -28,6 +33,8 @@ public class UIViewLose : UIView
     public override void Show()
     {
         AdsManager.instance.ShowMRECsCenter();
+        _runnerFigure.sprite = MenuScreenArt.RunnerFigure(RunnerArt.Lose);
+        _bossFigure.sprite = MenuScreenArt.BossFigure(BossArt.Success);
         Tweens.Kill(_titleImage, complete: true);
         _titleImage.anchoredPosition += new Vector2(0, TitleDrop);
         base.Show();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using HushDash.Engine;
 using HushDash.Engine.Storage;
 using HushDash.Engine.Tweening;
@@ -7,8 +8,8 @@ using Toolkit.UI;
 namespace HushDash.Game;
 
 /// <summary>
-/// The menu between runs once the first level is won: coins, start, settings, the daily screens and the
-/// skins. It introduces the daily reward and then the daily missions by standing a tutorial panel in
+/// The menu between runs once the first level is won: coins, the level about to be played, start, settings,
+/// the daily screens and the skins. It introduces the daily reward and then the daily missions by standing a tutorial panel in
 /// place of each button in turn, and opens the rate prompt on the third showing after both.
 /// </summary>
 public class UIViewMainMenu : UIView
@@ -30,6 +31,7 @@ public class UIViewMainMenu : UIView
     internal Button _dailyRewardTutorialButton = null!;
     internal GameObject _dailyMissionTutorialPanel = null!;
     internal Button _dailyMissionTutorialButton = null!;
+    internal Label _levelText = null!;
 
     protected override void OnEnable()
     {
@@ -64,6 +66,7 @@ public class UIViewMainMenu : UIView
 
         base.Show();
         UpdateCoins();
+        UpdateLevel();
         RefreshBadges();
 
         var data = DataManager.Instance.gameData;
@@ -86,6 +89,10 @@ public class UIViewMainMenu : UIView
         if (PlayerPrefs.GetInt(ShowRateKey, 0) == ShowRateAt) rate?.Show();
         else rate?.Hide();
     }
+
+    /// <summary>The level the start button plays: the saved one, which a win has already advanced.</summary>
+    public void UpdateLevel() =>
+        _levelText.text = "LEVEL " + DataManager.Instance.gameData.currentLevel.ToString(CultureInfo.InvariantCulture);
 
     public void UpdateCoins() => UIHelper.ShowCoins(_coinCountText, DataManager.Instance.gameData.coins);
 

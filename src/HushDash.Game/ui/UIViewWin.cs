@@ -8,7 +8,8 @@ namespace HushDash.Game;
 
 /// <summary>
 /// After a won level: pays the level's 20 coins, or many times that for a rewarded video, by the block a
-/// swinging needle is over when the reward is earned. Either way the next level is prepared.
+/// swinging needle is over when the reward is earned. Either way the next level is prepared. Over it all the
+/// runner cheers beside a dismayed boss, and a claimed reward pours coin by coin into the screen's counter.
 /// </summary>
 public class UIViewWin : UIView
 {
@@ -23,6 +24,13 @@ public class UIViewWin : UIView
     private const float NextLevelAfterFly = 2f;
     private const float AdWatchRecheckSeconds = 0.25f;
     private static readonly Vector3 Punch = new(0.1f, 0.1f, 0.1f);
+    /// <summary>Coins seen flying from the pile into the counter after a claim.</summary>
+    public const int FlyingCoins = 10;
+    // The last coin lands well inside the two seconds the coin panel shows.
+    private const float CoinFlightSeconds = 0.7f;
+    private const float CoinStagger = 0.08f;
+    private const float FlightSeconds = CoinFlightSeconds + (FlyingCoins - 1) * CoinStagger;
+    private static readonly Vector3 LandPunch = new(0.12f, 0.12f, 0f);
 
     internal float _timeOut = 15f;
     internal GameObject _mainPanel = null!;
@@ -36,8 +44,22 @@ public class UIViewWin : UIView
     internal Label _claimButtonText = null!;
     internal Button _claimButton = null!;
     internal UIParticleEffect _coinFlyFx = null!;
+    internal Image _heroRunner = null!;
+    internal Image _heroBoss = null!;
+    internal Label _coinCountText = null!;
+    internal RectTransform _coinCounter = null!;
+    internal RectTransform _coinCounterIcon = null!;
+    internal RectTransform _coinPile = null!;
+    internal List<RectTransform> _flyingCoins = new();
     private Tween? _timeOutTween;
     private int _coinGet;
+
+    // The counter shows the balance as it was until the paid coins land in it, one share per coin.
+    private int _balanceBefore;
+    private int _coinsFlying;
+    private int _coinsLanded;
+    private Tween? _flightTween;
+    private Action<float>? _flyCoins;
 
     // One showing pays once: a reward that arrives after the screen has declined (or a second decline) is ignored.
     private bool _paid;
@@ -45,6 +67,8 @@ public class UIViewWin : UIView
     private Action? _refreshLabel;
 
     public int coinGet => _coinGet;
+    /// <summary>The balance the screen's counter shows now.</summary>
+    public string counterText => _coinCountText.text;
 
     protected override void OnEnable()
     {
@@ -67,6 +91,11 @@ public class UIViewWin : UIView
 
         _mainPanel.SetActive(true);
         _coinPanel.SetActive(false);
+        _heroRunner.sprite = MenuScreenArt.RunnerFigure(RunnerArt.Cheer);
+        _heroBoss.sprite = MenuScreenArt.BossFigure(BossArt.Dismay);
+        StopCoinFlight();
+        _balanceBefore = data.coins;
+        UIHelper.ShowCoins(_coinCountText, _balanceBefore);
 
         // A slide still under way ends at its resting place first, so the title never drifts.
         Tweens.Kill(_titleImage, complete: true);
@@ -104,6 +133,7 @@ public class UIViewWin : UIView
     public override void Hide()
     {
         Tweens.Kill(_needle);
+        StopCoinFlight();
         base.Hide();
     }
 
@@ -165,6 +195,7 @@ public class UIViewWin : UIView
         var chosen = BlockUnderNeedle() ?? (_multipleBlocks.Count > 0 ? _multipleBlocks[0] : null);
         int coins = _coinGet * (chosen?.multiple ?? 1);
         SetClaimLabel(coins);
+        _balanceBefore = DataManager.Instance.gameData.coins;
         CoinsManager.DoTransaction(coins, TransactionType.Gain, null);
 
         Tweens.DelayedCall(CoinsFlyAfter, () =>
@@ -173,6 +204,7 @@ public class UIViewWin : UIView
             _mainPanel.SetActive(false);
             _coinPanel.SetActive(true);
             _coinFlyFx.Play();
+            StartCoinFlight(coins);
             Tweens.DelayedCall(NextLevelAfterFly, () =>
             {
                 GameplayController.Instance.PlayNextLevel();
@@ -180,6 +212,58 @@ public class UIViewWin : UIView
             }, ignoreTimeScale: true);
         }, ignoreTimeScale: true);
     }
+
+    private void StartCoinFlight(int coins)
+    {
+        StopCoinFlight();
+        _coinsFlying = coins;
+        _coinsLanded = 0;
+        _flightTween = Tweens.Float(0f, FlightSeconds, FlightSeconds, _flyCoins ??= FlyCoins).SetEase(Ease.Linear).SetUpdate(true);
+    }
+
+    private void StopCoinFlight()
+    {
+        _flightTween?.Kill();
+        _flightTween = null;
+        for (int i = 0; i < _flyingCoins.Count; i++) _flyingCoins[i].gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// One step of the flight, <paramref name="elapsed"/> seconds in: each coin leaves the pile a little after
+    /// the one before, arcs up into the counter's coin and, landing, adds its share to the number shown.
+    /// </summary>
+    private void FlyCoins(float elapsed)
+    {
+        Vector2 from = Centre(_coinPile), to = Centre(_coinCounterIcon);
+        int count = _flyingCoins.Count, landed = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var coin = _flyingCoins[i];
+            float t = (elapsed - i * CoinStagger) / CoinFlightSeconds;
+            bool flying = t > 0f && t < 1f;
+            if (coin.gameObject.activeSelf != flying) coin.gameObject.SetActive(flying);
+            if (t >= 1f) landed++;
+            if (!flying) continue;
+            // Each coin leaves its own side of the pile and bows out sideways before it turns up to the counter.
+            float side = (i % 2 == 0 ? -1f : 1f) * (60f + 24f * (i % 5));
+            Vector2 start = from + new Vector2(side * 0.6f, 0);
+            Vector2 bend = new(from.X + side * 2.2f, (from.Y + to.Y) * 0.5f);
+            float e = t * t;
+            float u = 1f - e;
+            Vector2 p = u * u * start + 2f * u * e * bend + e * e * to;
+            coin.position = new Vector3(p, 0);
+            float scale = 1f - 0.35f * e;
+            coin.localScale = new Vector3(scale, scale, 1f);
+        }
+        if (landed == _coinsLanded) return;
+        _coinsLanded = landed;
+        int shown = count == 0 || landed >= count ? _coinsFlying : (int)((long)_coinsFlying * landed / count);
+        UIHelper.ShowCoins(_coinCountText, Counter.Add(_balanceBefore, shown));
+        Tweens.Kill(_coinCounter, complete: true);
+        _coinCounter.TweenPunchScale(LandPunch, 0.15f, 6, 1f).SetUpdate(true);
+    }
+
+    private static Vector2 Centre(RectTransform rect) => rect.GetCanvasRect().center;
 
     public void OnNoThanksButtonClick()
     {

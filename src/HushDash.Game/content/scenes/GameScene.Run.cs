@@ -1,5 +1,5 @@
 using HushDash.Engine;
-using HushDash.Engine.Tweening;
+using HushDash.Engine.Rendering;
 using HushDash.Engine.UI;
 
 namespace HushDash.Game;
@@ -62,7 +62,7 @@ public static partial class GameScene
 
     /// <summary>
     /// Coins at the top right; under them the level bar between the level's badge and the next one's, with
-    /// the runner riding the bar; low on the road, the "hold to hide" prompt. Nothing here takes a finger, so
+    /// the runner riding the bar; over the runner, the first level's prompts. Nothing here takes a finger, so
     /// the play area below gets them all.
     /// </summary>
     internal static UIViewGameplay BuildHud()
@@ -100,7 +100,8 @@ public static partial class GameScene
         marker.gameObject.AddComponent<UIRunnerMarker>();
         view._progressChar = marker;
 
-        view._tutorialPanel = BuildTutorialPanel(safe);
+        view._tutorialPanel = BuildTutorialPanel(view.transform, "TutorialPanel", HoldText, Palette.yellow, press: true);
+        view._letGoPanel = BuildTutorialPanel(view.transform, "LetGoPanel", LetGoText, Palette.mint, press: false);
         return view;
     }
 
@@ -118,21 +119,71 @@ public static partial class GameScene
         return label;
     }
 
-    /// <summary>The prompt the first level stops on: a hand pressing the road and what to do.</summary>
-    private static GameObject BuildTutorialPanel(Transform parent)
+    /// <summary>What the first level says while it waits on the player: hold, then, once held long enough, let go.</summary>
+    public const string HoldText = "HOLD to hide!";
+    public const string LetGoText = "LET GO to run!";
+
+    /// <summary>
+    /// The runner's head in fractions of the frame: the prompts stand over it. The camera frames the world
+    /// 9 x 16 units about its position, and the runner is about 1.6 units tall.
+    /// </summary>
+    private static readonly Vector2 RunnerHead = new(
+        0.5f + (WorldLayout.RunnerPosition.X - WorldLayout.CameraPosition.X) / (WorldLayout.CameraSize * 2f * 9f / 16f),
+        0.5f + (WorldLayout.RunnerPosition.Y + 1.7f - WorldLayout.CameraPosition.Y) / (WorldLayout.CameraSize * 2f));
+
+    /// <summary>
+    /// The prompt the first level stops on, or the one that follows it: a big bubble over the runner, its tail
+    /// pointing down at it, and beside the runner a big hand that presses the road (or lifts off it). The clock
+    /// all but stops while the first one shows, so everything here moves on real time.
+    /// </summary>
+    private static GameObject BuildTutorialPanel(Transform parent, string name, string text, Color textColor, bool press)
     {
-        var panel = UiKit.Rect(parent, "TutorialPanel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
-            new Vector2(0, 250), new Vector2(880, 420));
-        var card = UiKit.Panel(panel, new Vector2(880, 300), new Vector2(0, -60), Palette.navy.WithAlpha(0.9f), 60, "Card");
-        card.raycastTarget = false;
-        var title = UiKit.Title(panel, "HOLD TO HIDE", new Vector2(0, -20), 92f, 820f);
-        title.color = Palette.yellow;
-        UiKit.Text(panel, "Keep your finger down while the lights sweep", 40f, Palette.textDim, TextAlign.Center,
-            new Vector2(800, 60), new Vector2(0, -125));
-        var hand = UiKit.Icon(panel, IconKind.Hand, 170f, new Vector2(300, 150));
-        // The prompt shows while the clock all but stops, so the pulse runs on real time.
-        hand.transform.TweenScale(0.82f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        var panel = UiKit.Rect(parent, name, RunnerHead, RunnerHead, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(10, 10));
+
+        var bubble = UiKit.Rect(panel, "Bubble", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f),
+            new Vector2(BubbleShift, TailHeight + 30f), new Vector2(BubbleWidth, BubbleHeight));
+        var tail = UiKit.Image(bubble, "Tail", Color.white, new Vector2(90, TailHeight + 8f), new Vector2(-BubbleShift, -BubbleHeight * 0.5f - TailHeight * 0.5f + 4f));
+        tail.sprite = BubbleTail;
+        var card = UiKit.Image(bubble, "Card", Color.white, new Vector2(BubbleWidth, BubbleHeight), default, 70f);
+        card.gradientBottom = Color.Hex(0xDCE0F5);
+        card.outlineColor = Palette.night;
+        card.outlineThickness = 8f;
+        var label = UiKit.Text(bubble, text, 96f, textColor, TextAlign.Center, new Vector2(BubbleWidth - 70f, BubbleHeight - 40f), default, "Label");
+        label.outlineColor = Palette.night;
+        label.outlineWidth = 6f;
+        MenuScreenArt.Pulse(bubble.gameObject, 1.05f, 0.5f);
+
+        // The hand stands on the road ahead of the runner, pointing down at it.
+        var handAt = UiKit.Rect(panel, "Hand", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f),
+            new Vector2(300f, -170f), new Vector2(HandSize, HandSize));
+        var ring = MenuScreenArt.Picture(handAt, "Glow", MenuScreenArt.Glow, new Vector2(HandSize * 1.3f, HandSize * 0.55f),
+            new Vector2(-18f, -HandSize * 0.5f), (press ? Palette.yellow : Palette.mint).WithAlpha(0.7f));
+        MenuScreenArt.Pulse(ring.gameObject, press ? 1.3f : 0.6f, 0.45f);
+        var hand = UiKit.Icon(handAt, IconKind.Hand, HandSize);
+        if (press)
+        {
+            // Upside down, its finger on the road, pushing.
+            hand.rectTransform.localEulerAngles = new Vector3(0, 0, 180f);
+            MenuScreenArt.Pulse(hand.gameObject, 0.8f, 0.45f);
+        }
+        else
+        {
+            MenuScreenArt.Bob(hand.gameObject, new Vector2(0, 60f), 0.45f);
+        }
+
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
+
+    private const float BubbleWidth = 760f, BubbleHeight = 220f, TailHeight = 70f, HandSize = 260f;
+    // The bubble leans into the frame, clear of its left edge, while its tail stays over the runner.
+    private const float BubbleShift = 240f;
+
+    /// <summary>The bubble's tail: a white wedge with a dark rim, pointing down.</summary>
+    private static readonly VectorSprite BubbleTail = new DelegateSprite("bubble tail", new Vector2(0.9f, 0.78f), static (r, tint) =>
+    {
+        Color edge = Palette.night * tint, fill = Color.Hex(0xDCE0F5) * tint;
+        r.FillTriangle(new Vector2(-0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-0.12f, -0.5f), edge);
+        r.FillTriangle(new Vector2(-0.36f, 0.52f), new Vector2(0.36f, 0.52f), new Vector2(-0.11f, -0.34f), fill);
+    });
 }

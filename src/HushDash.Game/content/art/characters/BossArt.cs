@@ -15,6 +15,8 @@ internal static class BossArt
     public const string Success = "success";
     public const string GetHit = "get hit2";
     public const string Down = "down";
+    /// <summary>Beaten to the finish: held on the win screen, not played on the road.</summary>
+    public const string Dismay = "dismay";
 
     public static readonly string[] Animations = [Idle, Scan, FakeScan, Success, GetHit, Down];
     public static readonly string[] SkinNames = ["watchman", "keeper", "owl", "robot", "ghost", "moonking", "lighthouse", "pumpkin", "scarecrow"];

@@ -16,6 +16,7 @@ internal static class BossMotions
         FakeScan(b);
         Success(b);
         GetHit(b);
+        Dismay(b);
     }
 
     private static void Idle(SkeletonBuilder b)
@@ -162,5 +163,26 @@ internal static class BossMotions
             .Alpha("splat", (0, 1), (1.2f, 1), (2.2f, 0.8f))
             .Swap("stars", StarKeys(0.3f, 2.2f))
             .Scale("stars", (0, 0.3f, 0.3f), (0.3f, 0.3f, 0.3f), (0.55f, 1, 1), (2.2f, 1, 1));
+    }
+
+    private static void Dismay(SkeletonBuilder b)
+    {
+        // The runner got away: the head sinks, the brows rise in the middle, the mouth falls open and the
+        // arms hang slack; the pose holds.
+        b.Animation(BossArt.Dismay, 0.8f).Curve(CurveType.EaseOut)
+            .Rotate("torso", (0, 0), (0.8f, 3))
+            .Rotate("head", (0, 0), (0.8f, 8))
+            .Translate("head", (0, 0, 0), (0.8f, 0.04f, -0.16f))
+            .Scale("eyeL", (0, 1, 1), (0.8f, 0.95f, 0.62f))
+            .Scale("eyeR", (0, 1, 1), (0.8f, 0.95f, 0.62f))
+            .Rotate("browL", (0, 0), (0.8f, 18))
+            .Rotate("browR", (0, 0), (0.8f, -18))
+            .Translate("browL", (0, 0, 0), (0.8f, 0, 0.1f))
+            .Translate("browR", (0, 0, 0), (0.8f, 0, 0.1f))
+            .Rotate("armF", (0, 0), (0.8f, 8))
+            .Rotate("armF_lo", (0, 0), (0.8f, 4))
+            .Rotate("armB", (0, 0), (0.8f, -8))
+            .Rotate("armB_lo", (0, 0), (0.8f, 4))
+            .Swap("mouth", (0, "mouth_o"));
     }
 }

@@ -16,6 +16,8 @@ internal static class RunnerArt
     public const string Lose = "lose";
     public const string Revive = "revive";
     public const string Win = "win";
+    /// <summary>Both arms up in a V: held on the win screen, not played on the road.</summary>
+    public const string Cheer = "cheer";
 
     public static readonly string[] Animations = [Start, Run, RunFast, Hide, Lose, Revive, Win];
 

@@ -14,6 +14,7 @@ internal static class RunnerMotions
         Lose(b);
         Revive(b);
         Win(b);
+        Cheer(b);
     }
 
     private static void Start(SkeletonBuilder b)
@@ -142,5 +143,27 @@ internal static class RunnerMotions
             .Swap("confetti", (0, null), (0.3f, "confetti"))
             .Scale("confetti", (0, 0.2f, 0.2f), (0.3f, 0.2f, 0.2f), (0.7f, 1.25f, 1.25f), (1.4f, 1.4f, 1.4f))
             .Translate("confetti", (0, 0, 0), (0.7f, 0, 0.25f), (1.4f, 0, 0.1f));
+    }
+
+    private static void Cheer(SkeletonBuilder b)
+    {
+        // Made it: up on its toes, chin up, the front fist thrown up ahead and the back arm up behind, a big
+        // grin under the confetti; the pose holds.
+        b.Animation(RunnerArt.Cheer, 0.6f).Curve(CurveType.EaseOut)
+            .Translate("body", (0, 0, 0), (0.6f, 0, 0.04f))
+            .Rotate("torso", (0, 0), (0.6f, 6))
+            .Rotate("head", (0, 0), (0.6f, 14))
+            .Rotate("armF", (0, 0), (0.6f, 122))
+            .Rotate("armF_lo", (0, 0), (0.6f, -6))
+            .Rotate("armB", (0, 0), (0.6f, -140))
+            .Rotate("armB_lo", (0, 0), (0.6f, -10))
+            .Rotate("legF", (0, 0), (0.6f, 14))
+            .Rotate("legB", (0, 0), (0.6f, -12))
+            .Swap("eyes", (0, "eyes_happy"))
+            .Swap("mouth", (0, "mouth_grin"))
+            .Swap("held", (0, null))
+            .Swap("confetti", (0, "confetti"))
+            .Scale("confetti", (0, 1.3f, 1.3f), (0.6f, 1.4f, 1.4f))
+            .Translate("confetti", (0, 0, 0.1f), (0.6f, 0, 0.1f));
     }
 }

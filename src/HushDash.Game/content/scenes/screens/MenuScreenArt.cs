@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Animation;
 using HushDash.Engine.Rendering;
 using HushDash.Engine.Tweening;
 using HushDash.Engine.UI;
@@ -8,7 +9,7 @@ namespace HushDash.Game;
 /// <summary>
 /// Pieces shared by the menu and result screens' builders: soft shades behind the screen edges, placing
 /// by anchor, looping decorations, and the few drawings the kit has no icon for (needle, crosshair,
-/// signal, the runner's silhouette, a glow).
+/// signal, the runner's silhouette, a glow), and the characters held in a pose for the result screens.
 /// </summary>
 internal static class MenuScreenArt
 {
@@ -109,6 +110,81 @@ internal static class MenuScreenArt
             new Vector2(size.X - knob - 24f, size.Y), new Vector2(on ? -knob * 0.5f : knob * 0.5f, 0), "State");
         label.shadowColor = Palette.textShadow;
         return track;
+    }
+
+    // ---- the characters on the result screens ----------------------------------------------------
+
+    /// <summary>The runner's frame on a result screen, in skeleton units: feet at 0, room for raised arms and confetti.</summary>
+    private static readonly Rect RunnerStage = new(-0.85f, -0.05f, 1.7f, 2.15f);
+
+    /// <summary>The boss from the waist up.</summary>
+    private static readonly Rect BossStage = new(-3.0f, 3.0f, 6.0f, 6.0f);
+
+    /// <summary>The same with room for the laugh in front of its face.</summary>
+    private static readonly Rect BossLaughStage = new(-7.0f, 3.0f, 11.0f, 6.3f);
+
+    private static readonly Dictionary<string, VectorSprite> _figures = new(StringComparer.Ordinal);
+
+    /// <summary>The runner in the equipped skin, in the pose <paramref name="animation"/> ends on, facing right.</summary>
+    public static VectorSprite RunnerFigure(string animation) =>
+        Figure("runner", RunnerArt.Data, Equipped(ConfigManager.Instance.GetConfig<ConfigListCharacterSkin>(), DataManager.Instance.gameData.currentCharacterSkin),
+            animation, RunnerStage);
+
+    /// <summary>
+    /// The boss in the equipped skin, in the pose <paramref name="animation"/> ends on; laughing, its "HA HA"
+    /// stands in the picture in front of its face. It faces left, towards a runner beside it.
+    /// </summary>
+    public static VectorSprite BossFigure(string animation) =>
+        Figure("boss", BossArt.Data, Equipped(ConfigManager.Instance.GetConfig<ConfigListBossSkin>(), DataManager.Instance.gameData.currentBossSkin),
+            animation, animation == BossArt.Success ? BossLaughStage : BossStage);
+
+    // An id the list does not know wears the list's first skin, as the characters on the road do.
+    private static string Equipped(ConfigListSkin? list, int id) =>
+        list?.GetSkin(id)?.skinName ?? (list is { skinList.Count: > 0 } ? list.skinList[0].skinName : "");
+
+    private static VectorSprite Figure(string who, SkeletonData data, string skin, string animation, Rect stage)
+    {
+        string key = who + ":" + skin + ":" + animation;
+        if (!_figures.TryGetValue(key, out var sprite)) _figures[key] = sprite = new PosedFigure(key, data, skin, animation, stage);
+        return sprite;
+    }
+
+    /// <summary>
+    /// A character in one skin, held in the last pose of one animation and drawn to fill its stage: a fixed
+    /// piece of skeleton space, so a figure stands the same way whatever its pose throws about. Drawing
+    /// allocates nothing.
+    /// </summary>
+    private sealed class PosedFigure : VectorSprite
+    {
+        private readonly Skeleton _skeleton;
+        private readonly Vector2 _centre;
+        private readonly float _fit;
+
+        public PosedFigure(string name, SkeletonData data, string skinName, string animation, Rect stage)
+        {
+            this.name = name;
+            _skeleton = new Skeleton(data);
+            if (skinName.Length > 0) _skeleton.SetSkin(skinName);
+            _skeleton.SetToSetupPose();
+            if (data.FindAnimation(animation) is { } clip)
+            {
+                var state = new AnimationState(data);
+                state.SetAnimation(0, clip, false);
+                state.Update(clip.duration);
+                state.Apply(_skeleton);
+            }
+            _skeleton.UpdateWorldTransform();
+            _centre = stage.center;
+            float longest = MathF.Max(stage.width, stage.height);
+            _fit = 1f / longest;
+            size = new Vector2(stage.width * _fit, stage.height * _fit);
+        }
+
+        public override void Draw(IRenderer r, Color tint)
+        {
+            var toBox = Matrix3x2.CreateTranslation(-_centre) * Matrix3x2.CreateScale(_fit) * r.Transform;
+            _skeleton.Draw(r, toBox, tint);
+        }
     }
 
     // ---- drawings -----------------------------------------------------------------------------

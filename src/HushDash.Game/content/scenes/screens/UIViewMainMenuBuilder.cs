@@ -6,7 +6,7 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The main menu over the street: settings and coins on top, the title down the left side of the sky (the
-/// boss's face keeps the right), the skins and daily buttons in a row over the road right of the runner,
+/// boss's face keeps the right) with the level about to be played under it, the skins and daily buttons in a row over the road right of the runner,
 /// and a big play button below. Nothing touches anything else, even at the badges' fullest pulse.
 /// </summary>
 public static class UIViewMainMenuBuilder
@@ -30,6 +30,7 @@ public static class UIViewMainMenuBuilder
         view._settingButton = top.setting;
         view._coinCountText = top.coins;
         GameTitle(safe, "HUSH DASH", "Hold to hide.", "Let go to run!");
+        view._levelText = LevelPlate(safe);
 
         var inventory = SideIconButton(safe, IconKind.Shirt, "SKINS", ButtonStyle.Neutral, InventoryAt);
         view._inventoryButton = inventory.button;
@@ -97,6 +98,21 @@ public static class UIViewMainMenuBuilder
 
     /// <summary>Where the tagline ends, down from the safe area's top, for what goes under it.</summary>
     internal const float TitleBottom = 205f + 140f + 150f * 1.4f + 14f + 56f + 46f * 1.4f;
+
+    private static readonly Vector2 LevelPlateSize = new(400, 116);
+
+    /// <summary>The level about to be played, on a plate under the tagline, in the sky left of the boss's face.</summary>
+    private static Label LevelPlate(Transform safe)
+    {
+        var plate = UiKit.Panel(safe, LevelPlateSize, default, Palette.navy.WithAlpha(0.85f), LevelPlateSize.Y * 0.5f, "Level");
+        plate.raycastTarget = false;
+        Place(plate.rectTransform, TopLeft, new Vector2(60f + LevelPlateSize.X * 0.5f, -TitleBottom - 36f - LevelPlateSize.Y * 0.5f));
+        var label = UiKit.Text(plate.transform, "LEVEL 1", 64f, Palette.yellow, TextAlign.Center,
+            new Vector2(LevelPlateSize.X - 40f, LevelPlateSize.Y - 16f), default, "Label");
+        label.outlineColor = Palette.night;
+        label.outlineWidth = 4f;
+        return label;
+    }
 
     /// <summary>A square icon button with its caption below; the caption is a child, so it swells with the badge pulse.</summary>
     private static KitButton SideIconButton(Transform safe, IconKind icon, string caption, ButtonStyle style, Vector2 at)

@@ -6,8 +6,9 @@ using static HushDash.Game.MenuScreenArt;
 namespace HushDash.Game;
 
 /// <summary>
-/// The win screen. The title and the multiplier row sit in the top third and the buttons in the bottom
-/// third, clear of the advertisement that the screen shows in the middle of the frame.
+/// The win screen. The title with the coin counter, the runner cheering over a dismayed boss, the reward and
+/// the multiplier row sit in the top third and the buttons in the bottom third, clear of the advertisement
+/// that the screen shows in the middle of the frame.
 /// </summary>
 public static class UIViewWinBuilder
 {
@@ -23,16 +24,32 @@ public static class UIViewWinBuilder
         UiKit.Dim(root, 0.72f);
         var safe = UiKit.SafeArea(root);
 
-        view._titleImage = WinTitle(TopBlock(safe), "LEVEL CLEAR!");
+        // Behind the title block, so the rays light the figures from behind and never veil them.
+        var coinPanel = UiKit.Stretch(safe, "CoinPanel");
+        view._coinPanel = coinPanel.gameObject;
+        var rays = Picture(coinPanel, "Rays", Rays, new Vector2(900, 900), new Vector2(0, 40), Palette.yellow.WithAlpha(0.55f));
+        Pulse(rays.gameObject, 1.12f, 0.8f);
+        view._coinPile = Picture(coinPanel, "Coins", CoinPile, new Vector2(420, 320), new Vector2(0, 40)).rectTransform;
+        view._coinFlyFx = CoinBurst(coinPanel);
+        coinPanel.gameObject.SetActive(false);
+
+        var heading = TopBlock(safe);
+        view._titleImage = WinTitle(heading, "LEVEL CLEAR!");
+        BuildHeroes(heading, view);
+        var counter = UiKit.CoinCounter(heading, default, CounterWidth, CounterHeight);
+        Place(counter.rect, TopRight, new Vector2(-24 - CounterWidth * 0.5f, -24 - CounterHeight * 0.5f));
+        view._coinCountText = counter.label;
+        view._coinCounter = counter.rect;
+        view._coinCounterIcon = counter.coin.rectTransform;
 
         var main = UiKit.Stretch(safe, "MainPanel");
         view._mainPanel = main.gameObject;
         var top = TopBlock(main);
 
-        var reward = UiKit.Rect(top, "Reward", new Vector2(420, 110), default);
-        Place(reward, Top, new Vector2(0, -350));
+        var reward = UiKit.Rect(top, "Reward", new Vector2(300, 110), default);
+        Place(reward, Top, new Vector2(0, -HeroFeet + 140));
         UiKit.Icon(reward, IconKind.Coin, 96f, new Vector2(-96, 0));
-        UiKit.Text(reward, "+" + UIViewWin.BaseCoins, 82f, Palette.yellow, TextAlign.Left, new Vector2(240, 110), new Vector2(84, 0), "Amount")
+        UiKit.Text(reward, "+" + UIViewWin.BaseCoins, 82f, Palette.yellow, TextAlign.Left, new Vector2(180, 110), new Vector2(84, 0), "Amount")
             .outlineColor = Palette.night;
 
         BuildMultiplierRow(top, view);
@@ -48,18 +65,44 @@ public static class UIViewWinBuilder
         Place(noThanks.rect, Bottom, new Vector2(0, 210));
         view._noThanksButton = noThanks.button;
 
-        var coinPanel = UiKit.Stretch(safe, "CoinPanel");
-        view._coinPanel = coinPanel.gameObject;
-        var rays = Picture(coinPanel, "Rays", Rays, new Vector2(900, 900), new Vector2(0, 40), Palette.yellow.WithAlpha(0.55f));
-        Pulse(rays.gameObject, 1.12f, 0.8f);
-        Picture(coinPanel, "Coins", CoinPile, new Vector2(420, 320), new Vector2(0, 40));
-        view._coinFlyFx = CoinBurst(coinPanel);
-        coinPanel.gameObject.SetActive(false);
+        // Over everything, so the paid coins are seen all the way into the counter.
+        var flight = UiKit.Stretch(safe, "CoinFlight");
+        for (int i = 0; i < UIViewWin.FlyingCoins; i++)
+        {
+            var coin = UiKit.Icon(flight, IconKind.Coin, 84f);
+            coin.gameObject.SetActive(false);
+            view._flyingCoins.Add(coin.rectTransform);
+        }
         return view;
     }
 
+    private const float CounterWidth = 260f, CounterHeight = 84f;
+
+    /// <summary>Where the two figures stand, down from the block's top.</summary>
+    private const float HeroFeet = 575f;
+
     /// <summary>
-    /// What stands above the centre MREC (the title, the reward and the multiplier row) hangs from the safe
+    /// The moment itself, under the title: the runner cheering at the left, lit from behind, and the boss
+    /// at the right, hanging its head. Both face each other and wear the equipped skins (set at each showing).
+    /// </summary>
+    private static void BuildHeroes(RectTransform block, UIViewWin view)
+    {
+        var glow = Picture(block, "Glow", Glow, new Vector2(400, 400), default, Palette.yellow.WithAlpha(0.5f));
+        Place(glow.rectTransform, Top, new Vector2(-340, -HeroFeet + 140));
+        Pulse(glow.gameObject, 1.12f, 0.5f);
+
+        var runner = UiKit.Image(block, "Runner", Color.white, new Vector2(230, 280));
+        runner.preserveAspect = true;
+        Place(runner.rectTransform, Top, new Vector2(-340, -HeroFeet + 140));
+        Bob(runner.gameObject, new Vector2(0, 18), 0.35f);
+        view._heroRunner = runner;
+
+        view._heroBoss = Bust(block, new Vector2(300, 290), Top, new Vector2(330, -HeroFeet + 145));
+        Pulse(view._heroBoss.gameObject, 0.97f, 1.1f);
+    }
+
+    /// <summary>
+    /// What stands above the centre MREC (the title, the figures, the counter, the reward and the multiplier row) hangs from the safe
     /// area's top in a block that shrinks where a notch leaves too little room above the advertisement; the
     /// title and the rest each sit in one, both alike, so they shrink together.
     /// </summary>
@@ -73,7 +116,7 @@ public static class UIViewWinBuilder
     }
 
     /// <summary>From the safe area's top to the bottom of the multiplier row and its needle.</summary>
-    private const float TopBlockHeight = 600f;
+    private const float TopBlockHeight = 790f;
 
     /// <summary>The banner that drops in: a ribbon with three stars over it.</summary>
     internal static RectTransform WinTitle(Transform safe, string text)
@@ -99,7 +142,7 @@ public static class UIViewWinBuilder
         int n = Multiples.Length;
         float rowWidth = n * BlockWidth + (n - 1) * BlockGap;
         var row = UiKit.Rect(main, "Multipliers", new Vector2(rowWidth + 40, BlockHeight + 40), default);
-        Place(row, Top, new Vector2(0, -505));
+        Place(row, Top, new Vector2(0, -HeroFeet - 110));
         var track = row.gameObject.AddComponent<Image>();
         track.color = Palette.well;
         track.cornerRadius = 40f;
@@ -128,6 +171,17 @@ public static class UIViewWinBuilder
         // standing above the blocks' top edge.
         needle.rectTransform.pivot = new Vector2(0.5f, 0.5f - NeedleLift / NeedleHeight);
         view._needle = needle.rectTransform;
+    }
+
+    /// <summary>The boss from the waist up, cut off at its frame's edges (the rest of the giant would spill out below).</summary>
+    internal static Image Bust(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
+    {
+        var frame = UiKit.Rect(parent, "BossFrame", size, default);
+        Place(frame, anchor, at);
+        frame.gameObject.AddComponent<RectMask2D>();
+        var boss = UiKit.Image(frame, "Boss", Color.white, size);
+        boss.preserveAspect = true;
+        return boss;
     }
 
     private static Color BlockColor(int multiple) => multiple switch
