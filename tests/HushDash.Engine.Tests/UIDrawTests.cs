@@ -175,8 +175,10 @@ public class UIDrawTests
         var b = AddButton(root.transform, "ok", 540, 960, 200, 100);
         host.fingers.Press(0, Px(540, 960));
         host.Frame();
+        // The squash eases in over its first frames.
+        host.RunFor(Button.PressSeconds);
         var rect = Assert.Single(Draw("rect"));
-        Near(95, rect.frame.width);
+        Near(100 * b.pressedScale, rect.frame.width);
         Near(270, rect.frame.center.X);
         Assert.Equal(Vector3.One, b.transform.localScale);
     }

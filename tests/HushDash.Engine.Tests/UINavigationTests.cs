@@ -163,8 +163,11 @@ public class UINavigationTests
         Assert.Equal(new[] { "down", "up", "click" }, probe.log);
         // The press shows on the button for a moment, as under a finger.
         w.host.Draw(new UIRecordingRenderer());
-        Assert.Equal(0.95f, w.ok.rectTransform._visualScale);
-        w.host.RunFor(0.3f);
+        Assert.InRange(w.ok.rectTransform._visualScale, w.ok.pressedScale, 0.99f);
+        w.host.RunFor(Button.PressSeconds);
+        w.host.Draw(new UIRecordingRenderer());
+        Assert.Equal(w.ok.pressedScale, w.ok.rectTransform._visualScale, 3);
+        w.host.RunFor(0.5f);
         w.host.Draw(new UIRecordingRenderer());
         Assert.Equal(1f, w.ok.rectTransform._visualScale);
 

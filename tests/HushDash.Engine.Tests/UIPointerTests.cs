@@ -170,12 +170,15 @@ public class UIPointerTests
         host.fingers.Press(0, Px(540, 960));
         host.Frame();
         Assert.Equal(b.pressedColor, img._tint);
-        Assert.Equal(0.95f, rt._visualScale);
+        Assert.InRange(rt._visualScale, b.pressedScale, 0.99f);
+        host.RunFor(0.1f);
+        Assert.Equal(b.pressedScale, rt._visualScale);
         Assert.Equal(Vector3.One, rt.localScale);
 
         host.fingers.Move(0, Px(540, 1500));
         host.Frame();
         Assert.Equal(b.normalColor, img._tint);
+        host.RunFor(Button.ReleaseSeconds);
         Assert.Equal(1f, rt._visualScale);
 
         host.fingers.Release(0);

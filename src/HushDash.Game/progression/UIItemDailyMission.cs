@@ -27,6 +27,7 @@ public class UIItemDailyMission : Component
     internal int _id;
     internal int _target;
     internal bool _isClaimable;
+    private int _reward;
 
     public bool IsClaimable => _isClaimable;
     public int id => _id;
@@ -40,6 +41,7 @@ public class UIItemDailyMission : Component
         _rewardText.text = config.reward.ToString(CultureInfo.InvariantCulture);
         _target = config.targetValue;
         _id = config.id;
+        _reward = config.reward;
     }
 
     public void LoadData(DailyMissionData data)
@@ -83,5 +85,6 @@ public class UIItemDailyMission : Component
         _claimedImage.gameObject.SetActive(true);
         _claimedHighlight.SetActive(true);
         _isClaimable = false;
+        UIManager.Instance.GetView<UIViewDailyMission>()?.FlyCoins(_rewardText.rectTransform, _reward);
     }
 }

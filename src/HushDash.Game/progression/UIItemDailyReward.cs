@@ -93,6 +93,29 @@ public class UIItemDailyReward : Component
         _button.interactable = false;
         _isClaimable = false;
         DailyRewardManager.Instance.ClaimDailyReward(_config.day);
+        ShowWhatWasClaimed();
+    }
+
+    /// <summary>The picture of the claim, once it is paid and saved: coins flying home, or the new skin.</summary>
+    private void ShowWhatWasClaimed()
+    {
+        var view = UIManager.Instance.GetView<UIViewDailyReward>();
+        if (view == null) return;
+        var config = ConfigManager.Instance;
+        switch (_config.type)
+        {
+            case DailyRewardType.Coin:
+                view.FlyCoins((RectTransform)transform, _config.rewardAmount);
+                break;
+            case DailyRewardType.CharSkin:
+                if (config.GetConfig<ConfigListCharacterSkin>()?.GetSkin(ContentValidator.DailyRewardSkinId) is { } runner)
+                    view.RevealSkin(runner, boss: false);
+                break;
+            case DailyRewardType.BossSkin:
+                if (config.GetConfig<ConfigListBossSkin>()?.GetSkin(ContentValidator.DailyRewardSkinId) is { } boss)
+                    view.RevealSkin(boss, boss: true);
+                break;
+        }
     }
 
     private void StopPulse()

@@ -146,6 +146,8 @@ public abstract class UIItemSkin : Component
                 CoinsManager.DoTransaction(_config.price, TransactionType.Buy, _onPurchase);
                 break;
             case SkinUnlockType.Ads:
+                // The press's own sound; the video's reward plays none.
+                GameSound.Play(Sounds.click);
                 AdsManager.instance.ShowRewardVideo(_onRewarded, RewardVideoPlacement);
                 break;
             case SkinUnlockType.DailyReward:
@@ -194,6 +196,7 @@ public abstract class UIItemSkin : Component
         PlaySelectAnimation();
         OnEquipSkin();
         UnlockSkin(Id);
+        Reveal();
     }
 
     private void OnRewarded()
@@ -201,7 +204,11 @@ public abstract class UIItemSkin : Component
         PlaySelectAnimation();
         OnEquipSkin();
         UnlockSkin(Id);
+        Reveal();
     }
+
+    /// <summary>The new skin, owned and saved by now, shown big over the inventory.</summary>
+    private void Reveal() => UIManager.Instance.GetView<UIViewInventory>()?.RevealSkin(_config, isBoss);
 
     private void Explain(string message)
     {

@@ -23,6 +23,7 @@ public class UIViewDailyMission : UIView
 
     private readonly Action _hideNow;
     private readonly Action _baseHide;
+    private CoinFlight? _coinFlight;
 
     public UIViewDailyMission()
     {
@@ -32,6 +33,7 @@ public class UIViewDailyMission : UIView
 
     public bool isTutorial => _isTutorial;
     public IReadOnlyList<UIItemDailyMission> missionItems => _missionItems;
+    internal CoinFlight? coinFlight => _coinFlight;
 
     protected override void OnEnable()
     {
@@ -49,6 +51,8 @@ public class UIViewDailyMission : UIView
     public override void Init()
     {
         base.Init();
+        // Set up again with every level; the flight's coins are made the first time only.
+        _coinFlight ??= CoinFlight.Create(transform, _contentPanel);
         _missionItems = new List<UIItemDailyMission>();
         _missionContainer.gameObject.GetComponentsInChildren(_missionItems);
         LoadDataAndConfigToItems();
@@ -114,6 +118,10 @@ public class UIViewDailyMission : UIView
         AdsManager.instance.HideMRECs();
         AdsManager.instance.ShowAdUnit(_hideNow, ClosePlacement);
     }
+
+    /// <summary>A row's reward, already paid and saved, flies from <paramref name="from"/> into the pop-up's counter.</summary>
+    public void FlyCoins(RectTransform from, int coins) =>
+        _coinFlight?.Fly(from, coins, DataManager.Instance.gameData.coins);
 
     /// <summary>A row was claimed: during the tutorial the hand moves to the close button and the tutorial is done.</summary>
     public void OnClaimDailyMission()

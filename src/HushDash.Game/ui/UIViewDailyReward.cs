@@ -22,6 +22,8 @@ public class UIViewDailyReward : UIView
 
     private readonly Action _hideNow;
     private readonly Action _baseHide;
+    private CoinFlight? _coinFlight;
+    private SkinReveal? _skinReveal;
 
     public UIViewDailyReward()
     {
@@ -31,6 +33,8 @@ public class UIViewDailyReward : UIView
 
     public bool isTutorial => _isTutorial;
     public IReadOnlyList<UIItemDailyReward> items => _items;
+    internal CoinFlight? coinFlight => _coinFlight;
+    internal SkinReveal? skinReveal => _skinReveal;
 
     protected override void OnEnable()
     {
@@ -47,6 +51,8 @@ public class UIViewDailyReward : UIView
     public override void Init()
     {
         base.Init();
+        _coinFlight ??= CoinFlight.Create(transform, _contentPanel);
+        _skinReveal ??= SkinReveal.Create(transform);
         LoadConfigToItems();
         LoadDataToItems();
         CheckHasClaimableItem();
@@ -102,6 +108,14 @@ public class UIViewDailyReward : UIView
             if (_items[i].IsClaimable) return true;
         return false;
     }
+
+    /// <summary>A day's coins, already paid and saved, fly from <paramref name="from"/> into the pop-up's counter.</summary>
+    public void FlyCoins(RectTransform from, int coins) =>
+        _coinFlight?.Fly(from, coins, DataManager.Instance.gameData.coins);
+
+    /// <summary>A day's skin, already owned and saved, is shown big for a moment.</summary>
+    public void RevealSkin(SkinConfig skin, bool boss) =>
+        _skinReveal?.Show(skin, boss);
 
     /// <summary>A cell was claimed: during the tutorial the hand moves to the close button, which unlocks.</summary>
     public void OnClaimTutorialItem()

@@ -38,6 +38,7 @@ public class UIViewInventory : UIView
     internal UIButtonFace? _characterTabFace, _bossTabFace;
 
     private Category _category;
+    private SkinReveal? _skinReveal;
     private readonly Action _hideNow;
     private readonly Action _baseHide;
 
@@ -50,6 +51,7 @@ public class UIViewInventory : UIView
     public Category category => _category;
     public IReadOnlyList<UIItemCharacterSkin> characterItems => _characterSkinItemsList;
     public IReadOnlyList<UIItemBossSkin> bossItems => _bossSkinItemsList;
+    internal SkinReveal? skinReveal => _skinReveal;
 
     protected override void OnEnable()
     {
@@ -71,7 +73,12 @@ public class UIViewInventory : UIView
     {
         base.Init();
         LoadConfig();
+        _skinReveal ??= SkinReveal.Create(transform);
     }
+
+    /// <summary>A skin just bought or earned by video, already owned and saved, is shown big for a moment.</summary>
+    public void RevealSkin(SkinConfig skin, bool boss) =>
+        _skinReveal?.Show(skin, boss);
 
     /// <summary>Makes one item per skin of both lists, in list order.</summary>
     public void LoadConfig()

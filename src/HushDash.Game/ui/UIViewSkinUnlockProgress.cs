@@ -21,6 +21,10 @@ public class UIViewSkinUnlockProgress : UIView, ISkinUnlockProgressView
     public const float SlideSeconds = 0.5f;
     public const float UnlockedHoldSeconds = 2f;
     private static readonly Vector3 Punch = new(0.2f, 0.2f, 0.2f);
+    /// <summary>The unlocked page's card comes in this small and pops past its size as the page lands.</summary>
+    public const float CardPopFrom = 0.55f;
+    public const float CardPopSeconds = 0.45f;
+    public const float CardPopDelay = 0.3f;
     private static readonly string[] Percents = MakePercents();
 
     internal Image _progressBarImage = null!;
@@ -35,6 +39,8 @@ public class UIViewSkinUnlockProgress : UIView, ISkinUnlockProgressView
     private int _showing;
     private int _shownPercent = -1;
     private Action? _onUpdateFill;
+    private Action? _onCardLands;
+    private UIParticleEffect? _landingFx;
 
     public void Show(int skinId, int progress, Action? onComplete)
     {
@@ -56,6 +62,9 @@ public class UIViewSkinUnlockProgress : UIView, ISkinUnlockProgressView
         Tweens.Kill(_unlockedPanel);
         Tweens.Kill(_skinImage.transform);
         _skinImage.transform.localScale = Vector3.One;
+        var card = UnlockedCard;
+        Tweens.Kill(card);
+        card.localScale = Vector3.One;
         _progressBarImage.fillAmount = Mathf.Clamp01((progress - ProgressPerWin) / 100f);
         SetPercent(_progressBarImage.fillAmount);
 
@@ -88,12 +97,38 @@ public class UIViewSkinUnlockProgress : UIView, ISkinUnlockProgressView
                 _unlockedPanel.anchoredPosition = new Vector2(-width, _unlockedPanel.anchoredPosition.Y);
                 _unlockedPanel.gameObject.SetActive(true);
                 _unlockedPanel.TweenAnchorPosX(0f, SlideSeconds);
+                PopCard();
                 Tweens.DelayedCall(UnlockedHoldSeconds, () =>
                 {
                     if (showing != _showing) return;
                     _unlockedPanel.TweenAnchorPosX(width, SlideSeconds).OnComplete(() => Finish(showing, onComplete));
                 }, ignoreTimeScale: true);
             }, ignoreTimeScale: true));
+    }
+
+    /// <summary>The frame round the unlocked picture: the page's big card.</summary>
+    private Transform UnlockedCard => _skinUnlockedImage.transform.parent ?? _skinUnlockedImage.transform;
+
+    /// <summary>The skin's card grows past its size and settles as the page comes to rest, in a burst of stars.</summary>
+    private void PopCard()
+    {
+        var card = UnlockedCard;
+        card.localScale = new Vector3(CardPopFrom, CardPopFrom, 1f);
+        _landingFx ??= LandingBurst();
+        card.TweenScale(1f, CardPopSeconds).SetEase(Ease.OutBack).SetDelay(CardPopDelay)
+            .OnStart(_onCardLands ??= () => _landingFx.Play());
+    }
+
+    private UIParticleEffect LandingBurst()
+    {
+        var card = (RectTransform)UnlockedCard;
+        var fx = MenuScreenArt.Burst(_unlockedPanel, "LandingFx", card.anchoredPosition, IconKind.Star, 40);
+        var s = fx.settings;
+        s.shapeRadius = 120f;
+        s.startSpeed = new ParticleRange(400f, 1000f);
+        s.startSize = new ParticleRange(18f, 36f);
+        s.startColor = Palette.yellow;
+        return fx;
     }
 
     private void Finish(int showing, Action? onComplete)
