@@ -8,9 +8,10 @@ namespace HushDash.Desktop;
 /// <summary>
 /// Sound through Raylib's audio device. A clip is kept as a 16-bit WAV image in native memory: one-shot
 /// effects play from a small pool of aliases per clip so the same effect can overlap itself; loops stream
-/// that image as Raylib music, which wraps without a gap. Without a device it behaves as the null backend.
+/// that image as Raylib music, which wraps without a gap. A voice's pitch is set as it starts (a reused
+/// voice keeps nothing of its last start). Without a device it behaves as the null backend.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
 {
     /// <summary>How many copies of one effect may sound at once; the oldest is cut for a new one.</summary>
     public const int VoicesPerClip = 4;
@@ -65,24 +66,29 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return _clips.Count - 1;
     }
 
-    public int Play(int clip, float volume, bool loop)
+    public int Play(int clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(int clip, float volume, bool loop, float pitch)
     {
-        if (_silent != null) return _silent.Play(clip, volume, loop);
+        if (_silent != null) return _silent.Play(clip, volume, loop, pitch);
         if ((uint)clip >= (uint)_clips.Count || !_clips[clip].hasSound) return NoVoice;
         var v = loop ? TakeLoopVoice(clip) : TakeEffectVoice(clip);
         if (v == null) return NoVoice;
         v.id = _nextVoice++;
         v.active = true;
         v.volume = Math.Clamp(volume, 0f, 1f);
+        float speed = pitch > 0f ? pitch : 1f;
         if (v.isMusic)
         {
             Raylib.SetMusicVolume(v.music, v.volume);
+            Raylib.SetMusicPitch(v.music, speed);
             Raylib.SeekMusicStream(v.music, 0);
             Raylib.PlayMusicStream(v.music);
         }
         else
         {
             Raylib.SetSoundVolume(v.sound, v.volume);
+            Raylib.SetSoundPitch(v.sound, speed);
             Raylib.PlaySound(v.sound);
         }
         return v.id;

@@ -18,6 +18,8 @@ public static class AudioManager
         public required int sampleRate;
         public float gain = 1f;
         public bool loop;
+        // How far each start may stray from the asked pitch, as a fraction either way.
+        public float pitchVariation;
         public int id = -1;
         public IAudioBackend? loadedInto;
         // Voices started on the backend the clip is loaded into, oldest first.
@@ -34,6 +36,14 @@ public static class AudioManager
     private static float _soundVolume = 1f, _musicVolume = 1f;
     // Bumped by every reset, so that work from a finished host's background thread is dropped.
     private static int _generation;
+    // The variation's own dice: the game's random numbers stay as they were with sound or without.
+    private const uint PitchSeed = 0x9E3779B9u;
+    private static uint _pitchDice = PitchSeed;
+
+    /// <summary>Lowest and highest pitch a voice starts at, whatever is asked.</summary>
+    public const float MinPitch = 0.25f, MaxPitch = 4f;
+    /// <summary>Most variation a clip may be given (a quarter either way).</summary>
+    public const float MaxPitchVariation = 0.25f;
 
     static AudioManager() => GameHost.ResetHooks += Reset;
 
@@ -44,13 +54,20 @@ public static class AudioManager
 
     /// <summary>
     /// Makes a clip playable under <paramref name="name"/> (replacing one of that name). A looping effect
-    /// plays until stopped; music always loops.
+    /// plays until stopped; music always loops. With a <paramref name="pitchVariation"/> every start of
+    /// the effect strays up to that fraction above or below its pitch, so an effect heard again and again
+    /// never sounds quite the same twice.
     /// </summary>
-    public static void Register(string name, float[] samples, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false)
+    public static void Register(string name, float[] samples, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false,
+        float pitchVariation = 0f)
     {
         _pending.Remove(name);
         if (_clips.TryGetValue(name, out var old)) StopVoices(old);
-        var clip = new Clip { name = name, samples = samples, sampleRate = sampleRate, gain = gain, loop = loop };
+        var clip = new Clip
+        {
+            name = name, samples = samples, sampleRate = sampleRate, gain = gain, loop = loop,
+            pitchVariation = Math.Clamp(pitchVariation, 0f, MaxPitchVariation),
+        };
         _clips[name] = clip;
         // Loaded now rather than on first play, so the first coin does not wait for a conversion.
         EnsureLoaded(clip);
@@ -62,8 +79,8 @@ public static class AudioManager
     }
 
     /// <summary>Renders the recipe now; a looping recipe makes a looping effect.</summary>
-    public static void Register(string name, SoundRecipe recipe, float gain = 1f) =>
-        Register(name, recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0);
+    public static void Register(string name, SoundRecipe recipe, float gain = 1f, float pitchVariation = 0f) =>
+        Register(name, recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0, pitchVariation);
 
     /// <summary>
     /// Renders on a worker thread and registers on the main thread when done (music, which takes a
@@ -109,9 +126,10 @@ public static class AudioManager
 
     /// <summary>
     /// Starts an effect; several may sound at once (up to <see cref="maxVoicesPerSound"/> of one name).
-    /// Nothing starts while effects are muted; an unknown name logs once.
+    /// <paramref name="pitch"/> 1 plays it as made (before the clip's own variation). Nothing starts while
+    /// effects are muted; an unknown name logs once.
     /// </summary>
-    public static void PlaySound(string name, float volume = 1f)
+    public static void PlaySound(string name, float volume = 1f, float pitch = 1f)
     {
         if (_soundMuted) return;
         var clip = Find(name, "sound");
@@ -123,8 +141,31 @@ public static class AudioManager
             backend.Stop(clip.voices[0]);
             clip.voices.RemoveAt(0);
         }
-        int v = backend.Play(clip.id, Math.Clamp(volume * clip.gain * _soundVolume, 0f, 1f), clip.loop);
+        float level = Math.Clamp(volume * clip.gain * _soundVolume, 0f, 1f);
+        int v = backend is IPitchedAudioBackend pitched
+            ? pitched.Play(clip.id, level, clip.loop, Vary(pitch, clip.pitchVariation))
+            : backend.Play(clip.id, level, clip.loop);
         clip.voices.Add(v);
+    }
+
+    /// <summary>The variation a clip was registered with (0 when unknown).</summary>
+    public static float PitchVariationOf(string name) => _clips.TryGetValue(name, out var c) ? c.pitchVariation : 0f;
+
+    private static float Vary(float pitch, float variation)
+    {
+        if (!(pitch > 0f)) pitch = 1f;
+        if (variation > 0f)
+        {
+            // xorshift32: a few operations on one number, nothing allocated.
+            uint x = _pitchDice;
+            x ^= x << 13;
+            x ^= x >> 17;
+            x ^= x << 5;
+            _pitchDice = x;
+            float signed = (x >> 8) * (2f / (1 << 24)) - 1f;
+            pitch *= 1f + variation * signed;
+        }
+        return Math.Clamp(pitch, MinPitch, MaxPitch);
     }
 
     /// <summary>Stops every voice of the effect at once.</summary>
@@ -306,5 +347,6 @@ public static class AudioManager
         _soundMuted = _musicMuted = false;
         _soundVolume = _musicVolume = 1f;
         maxVoicesPerSound = 4;
+        _pitchDice = PitchSeed;
     }
 }

@@ -5,17 +5,20 @@ namespace HushDash.Engine.Audio;
 /// run (simulate, bench, the soak), so its memory of starts and stops keeps only the latest
 /// <see cref="HistoryLimit"/> of each: a long run neither grows nor allocates for it.
 /// </summary>
-public sealed class NullAudioBackend : IAudioBackend
+public sealed class NullAudioBackend : IPitchedAudioBackend
 {
     public const int HistoryLimit = 1024;
 
     private readonly List<string> _clips = new();
     // One-shots count as sounding until stopped, so a clip keeps up to the manager's voice limit.
-    private readonly Dictionary<int, (int clip, bool loop, float volume)> _voices = new(256);
+    private readonly Dictionary<int, (int clip, bool loop, float volume, float pitch)> _voices = new(256);
     private int _nextVoice = 1;
 
     /// <summary>Names of the clips started, in order (the latest <see cref="HistoryLimit"/>).</summary>
     public List<string> Played { get; } = new(HistoryLimit);
+
+    /// <summary>The pitch each of <see cref="Played"/> started at, entry for entry.</summary>
+    public List<float> PlayedPitches { get; } = new(HistoryLimit);
 
     /// <summary>Names of the clips whose voices were stopped, in order, one entry per voice (the latest <see cref="HistoryLimit"/>).</summary>
     public List<string> Stopped { get; } = new(HistoryLimit);
@@ -29,12 +32,18 @@ public sealed class NullAudioBackend : IAudioBackend
         return _clips.Count - 1;
     }
 
-    public int Play(int clip, float volume, bool loop)
+    public int Play(int clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(int clip, float volume, bool loop, float pitch)
     {
-        if (clip >= 0 && clip < _clips.Count) Remember(Played, _clips[clip]);
+        if (clip >= 0 && clip < _clips.Count)
+        {
+            Remember(Played, _clips[clip]);
+            Remember(PlayedPitches, pitch);
+        }
         int v = _nextVoice++;
         // Without a clock, a one-shot voice counts as playing until stopped; a real backend ends it.
-        _voices[v] = (clip, loop, volume);
+        _voices[v] = (clip, loop, volume, pitch);
         return v;
     }
 
@@ -45,10 +54,10 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
 
-    private static void Remember(List<string> history, string name)
+    private static void Remember<T>(List<T> history, T entry)
     {
         if (history.Count == HistoryLimit) history.RemoveAt(0);
-        history.Add(name);
+        history.Add(entry);
     }
 
     public void SetVolume(int voice, float volume)
@@ -60,6 +69,9 @@ public sealed class NullAudioBackend : IAudioBackend
 
     /// <summary>Volume a playing voice was last given (-1 when it is not playing).</summary>
     public float VolumeOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.volume : -1f;
+
+    /// <summary>Pitch a playing voice started at (-1 when it is not playing).</summary>
+    public float PitchOf(int voice) => _voices.TryGetValue(voice, out var v) ? v.pitch : -1f;
 
     /// <summary>The voices sounding now, with their clip names.</summary>
     public IEnumerable<(int voice, string clip, bool loop, float volume)> Voices =>

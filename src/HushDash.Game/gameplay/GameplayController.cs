@@ -260,6 +260,8 @@ public class GameplayController : SingletonMono<GameplayController>
     private void OnBossScanHitPlayer()
     {
         GameSound.Vibrate(CatchVibrationMs, DefaultAmplitude, false);
+        // A beat of frozen game time under a flash; the offer below counts real time, so it keeps its three seconds.
+        _effectController.PlayCatch();
         // A boost in progress never ends by itself now; input stays off until the run continues.
         CancelBoostEnd();
         _mapController.NormalizeSpeed();

@@ -27,6 +27,8 @@ public class PlayerController : Component
     private bool _isSlow;
     /// <summary>What the cones can see of the runner.</summary>
     internal Collider2D? _silhouette;
+    /// <summary>The running figure's squash into the box and stretch out of it.</summary>
+    internal SquashStretch? _squash;
 
     public CharacterState currentState => _currentState;
     public bool isSlow => _isSlow;
@@ -51,9 +53,11 @@ public class PlayerController : Component
 
     public void ChangeState(CharacterState state)
     {
+        var previous = _currentState;
         _currentState = state;
         StopAllSounds();
         if (_silhouette != null) _silhouette.enabled = state != CharacterState.Hide;
+        Flex(previous, state);
         switch (state)
         {
             case CharacterState.Idle: _animationController.PlayAnimation(PlayerAnimationKey.Start, true); break;
@@ -100,6 +104,14 @@ public class PlayerController : Component
     }
 
     public void AttackBoss() => _attackBossSkeleton.AnimationState.SetAnimation(0, ShooterArt.Shoot, false);
+
+    private void Flex(CharacterState from, CharacterState to)
+    {
+        if (_squash == null) return;
+        if (to == CharacterState.Idle) _squash.Settle();
+        else if (to == CharacterState.Hide) _squash.Squash();
+        else if (from == CharacterState.Hide) _squash.Pop();
+    }
 
     private void Run()
     {

@@ -1,3 +1,5 @@
+using HushDash.Engine;
+using HushDash.Engine.Hosting;
 using HushDash.Engine.Tweening;
 
 namespace HushDash.Game;
@@ -5,11 +7,17 @@ namespace HushDash.Game;
 /// <summary>A collectible coin that bobs and spins while it waits for the runner.</summary>
 public class CoinObject : CollectibleObject
 {
+    /// <summary>A coin was taken; carries the world point where its face was (the run's coin flyer listens).</summary>
+    public static event Action<Vector3>? onCollected;
+
+    static CoinObject() => GameHost.ResetHooks += static () => onCollected = null;
+
     internal TweenAnimation? _animator;
 
     protected override void HandleAfterTrigger()
     {
         base.HandleAfterTrigger();
         if (_animator != null) Tweens.Kill(_animator);
+        onCollected?.Invoke(transform.position + new Vector3(0f, MapPlaces.Body, 0f));
     }
 }

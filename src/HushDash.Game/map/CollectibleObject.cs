@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Hosting;
 using HushDash.Engine.Rendering;
 using HushDash.Engine.Tweening;
 
@@ -7,6 +8,11 @@ namespace HushDash.Game;
 /// <summary>A map object that vanishes with a burst of particles when the runner touches it.</summary>
 public class CollectibleObject : MapObject
 {
+    /// <summary>The coins of the run, one after another: their chime climbs while they come in a row.</summary>
+    internal static readonly CoinStreak coinStreak = new();
+
+    static CollectibleObject() => GameHost.ResetHooks += static () => coinStreak.Reset();
+
     internal GameObject? _avatar;
     internal ParticleSystem? _fx;
 
@@ -22,7 +28,7 @@ public class CollectibleObject : MapObject
         Tweens.Kill(transform);
         _avatar?.SetActive(false);
         _fx?.Play();
-        if (_objectType == ObjectType.Coin) GameSound.Play(Sounds.collection);
+        if (_objectType == ObjectType.Coin) GameSound.Play(Sounds.collection, coinStreak.Next(Time.time));
         else if (_objectType == ObjectType.Reward) GameSound.Play(Sounds.CollectReward);
     }
 }

@@ -13,10 +13,13 @@ public static class GameSound
     private static readonly string[] _soundNames = Names<Sounds>();
     private static readonly string[] _musicNames = Names<Music>();
 
-    public static void Play(Sounds sound)
+    public static void Play(Sounds sound) => Play(sound, 1f);
+
+    /// <summary>Starts the effect at <paramref name="pitch"/> times its own (its usual small variation on top, if it has one).</summary>
+    public static void Play(Sounds sound, float pitch)
     {
         SoundBank.EnsureRegistered();
-        if (Name(sound) is { } name) AudioManager.PlaySound(name);
+        if (Name(sound) is { } name) AudioManager.PlaySound(name, 1f, pitch);
     }
 
     /// <summary>Stops every voice of the effect; <paramref name="immediately"/> is the only way it stops (no fade-out).</summary>

@@ -36,7 +36,7 @@ public static class SoundBank
         foreach (var sound in Enum.GetValues<Sounds>())
         {
             var (recipe, gain) = Recipe(sound);
-            AudioManager.Register(GameSound.Name(sound)!, recipe, gain);
+            AudioManager.Register(GameSound.Name(sound)!, recipe, gain, PitchVariation(sound));
         }
     }
 
@@ -49,6 +49,19 @@ public static class SoundBank
 
     /// <summary>The background music: a calm night-street loop.</summary>
     public static SoundRecipe MusicLoop() => SynthLibrary.NightStreetMusic();
+
+    /// <summary>How far each start of an effect strays from its pitch, either way.</summary>
+    public const float RepeatPitchVariation = 0.04f;
+
+    /// <summary>
+    /// Effects heard over and over vary a little in pitch so they never grate. The tunes keep theirs: a
+    /// jingle off its key sounds wrong, not fresh; the coin's chime is pitched by its streak instead.
+    /// </summary>
+    public static float PitchVariation(Sounds sound) => sound switch
+    {
+        Sounds.collection or Sounds.start or Sounds.win or Sounds.lose or Sounds.ClaimSkin or Sounds.LoadingProgress => 0f,
+        _ => RepeatPitchVariation,
+    };
 
     /// <summary>The recipe of one effect and the gain it plays at. Loops: run, obsslow, laser, vehicle.</summary>
     public static (SoundRecipe recipe, float gain) Recipe(Sounds sound) => sound switch

@@ -1,5 +1,6 @@
 using HushDash.Engine;
 using HushDash.Engine.Rendering;
+using HushDash.Engine.UI;
 
 namespace HushDash.Game;
 
@@ -30,9 +31,10 @@ public static partial class GameScene
         ctx.Set(cameraController);
 
         MapRig.Build(ctx);
-        CharacterRig.BuildRunner(ctx);
+        BuildSquash(CharacterRig.BuildRunner(ctx));
         CharacterRig.BuildBoss(ctx);
         BuildEffects(ctx, cameraObject.transform);
+        ctx.Set(BuildCoinFlyer());
     }
 
     internal static GameEffectController BuildEffects(SceneContext ctx, Transform cameraTransform)
@@ -43,8 +45,77 @@ public static partial class GameScene
         effects._boostSpeedFx = BuildBoostTrail(root.transform);
         effects._catEffect = BuildCat(root, cameraTransform);
         effects._winFx = BuildConfetti(root.transform);
+        effects._flash = BuildCatchFlash(cameraTransform);
         ctx.Set(effects);
         return effects;
+    }
+
+    /// <summary>The catch's flash: over the whole world, the dark and the boss's eyes too, under every screen.</summary>
+    private static SpriteRenderer BuildCatchFlash(Transform cameraTransform) =>
+        ViewCover(cameraTransform, "CatchFlash", GameEffectController.FlashEnd, DarknessOrder + 2);
+
+    /// <summary>The runner's squash and stretch, with the dust its box kicks up to both sides as it lands over him.</summary>
+    internal static SquashStretch BuildSquash(PlayerController player)
+    {
+        var root = player.transform;
+        var squash = root.gameObject.AddComponent<SquashStretch>();
+        squash._figure = player._runSkeleton.transform;
+        squash._puffs = [BuildPuff(root, -1), BuildPuff(root, 1)];
+        player._squash = squash;
+        return squash;
+    }
+
+    /// <summary>Dust blown out low along the ground from under one side of the box (<paramref name="side"/> -1 back, 1 front).</summary>
+    private static ParticleSystem BuildPuff(Transform runner, int side)
+    {
+        var go = new GameObject(side < 0 ? "HidePuff back" : "HidePuff front", runner);
+        go.transform.localPosition = new Vector3(0.12f + side * 0.36f, 0.06f, 0f);
+        // The emitter's up leans out to its side, a little above the ground.
+        go.transform.localEulerAngles = new Vector3(0, 0, -side * 72f);
+        var puff = go.AddComponent<ParticleSystem>();
+        var s = puff.settings;
+        s.maxParticles = 10;
+        s.playOnAwake = false;
+        s.loop = false;
+        s.rateOverTime = 0f;
+        s.startLifetime = new ParticleRange(0.26f, 0.4f);
+        s.startSpeed = new ParticleRange(0.9f, 1.9f);
+        s.startSize = new ParticleRange(0.16f, 0.3f);
+        s.endSizeScale = 2.2f;
+        s.startColor = Color.Hex(0xEDEAF7, 0.8f);
+        s.endColor = Color.Hex(0xB8B2D0, 0f);
+        s.gravity = new Vector2(0f, 0.8f);
+        s.shape = ParticleShape.Box;
+        s.shapeBox = new Vector2(0.1f, 0.2f);
+        s.shapeAngle = 40f;
+        s.simulationSpace = ParticleSpace.World;
+        s.useUnscaledTime = true;
+        s.drawMode = ParticleDrawMode.Circle;
+        puff.sortingLayer = SortingLayers.Characters;
+        puff.sortingOrder = 12;
+        return puff;
+    }
+
+    /// <summary>Copies of a coin in flight at once; a ninth coin lands the oldest early.</summary>
+    private const int CoinFlyerCount = 8;
+
+    /// <summary>The flying coins' own canvas, just above the heads-up display and below every other screen.</summary>
+    internal static CoinFlyer BuildCoinFlyer()
+    {
+        var go = GameObject.CreateUI("CoinFlyers");
+        go.AddComponent<Canvas>().sortingOrder = ScreenOrder.Hud + 1;
+        var flyers = new RectTransform[CoinFlyerCount];
+        for (int i = 0; i < flyers.Length; i++)
+        {
+            // Anchored at the frame's bottom left, so a flyer's anchored position is its canvas point.
+            var rt = UiKit.Rect(go.transform, "Coin", Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90));
+            rt.gameObject.AddComponent<UIIcon>().kind = IconKind.Coin;
+            rt.gameObject.SetActive(false);
+            flyers[i] = rt;
+        }
+        var flyer = go.AddComponent<CoinFlyer>();
+        flyer._flyers = flyers;
+        return flyer;
     }
 
     /// <summary>Where the lights-out black is drawn: over everything in the world, the cat and the confetti too.</summary>
@@ -56,17 +127,21 @@ public static partial class GameScene
     /// The black of a switched-off lamp: the last thing drawn in the world, under every screen. It rides the
     /// camera, so it covers the view wherever the camera goes.
     /// </summary>
-    private static SpriteRenderer BuildDarkness(Transform cameraTransform)
+    private static SpriteRenderer BuildDarkness(Transform cameraTransform) =>
+        ViewCover(cameraTransform, "Darkness", Color.black.WithAlpha(0f), DarknessOrder);
+
+    /// <summary>A plain colour over the camera's whole view, riding the camera, drawn in the world's effects at <paramref name="order"/>.</summary>
+    private static SpriteRenderer ViewCover(Transform cameraTransform, string name, Color color, int order)
     {
-        var go = new GameObject("Darkness", cameraTransform);
+        var go = new GameObject(name, cameraTransform);
         go.transform.localPosition = new Vector3(0f, 0f, 10f);
         float height = WorldLayout.CameraSize * 2f * DarknessMargin;
-        var black = go.AddComponent<SpriteRenderer>();
-        black.sprite = new DelegateSprite("darkness", new Vector2(height, height), DrawDarkness);
-        black.color = Color.black.WithAlpha(0f);
-        black.sortingLayer = SortingLayers.FX;
-        black.sortingOrder = DarknessOrder;
-        return black;
+        var cover = go.AddComponent<SpriteRenderer>();
+        cover.sprite = new DelegateSprite(name.ToLowerInvariant(), new Vector2(height, height), DrawDarkness);
+        cover.color = color;
+        cover.sortingLayer = SortingLayers.FX;
+        cover.sortingOrder = order;
+        return cover;
     }
 
     private static void DrawDarkness(IRenderer r, Color tint) => r.FillRect(new Rect(-0.5f, -0.5f, 1f, 1f), tint);
