@@ -16,17 +16,35 @@ public class MapGroundController : Component
     internal SpriteRenderer? _background1;
     internal SpriteRenderer? _background2;
     private int _currentBackgroundShow = 1;
+    /// <summary>
+    /// When set, <see cref="_sprites"/> lists this many pictures per setting (<see cref="MapSettings"/>) and a
+    /// level draws among its own setting's; 0 draws among all of them.
+    /// </summary>
+    internal int _picturesPerSetting;
+    /// <summary>Shown the level's setting along with the pictures (the background strip's sky and music).</summary>
+    internal MapScenery? _scenery;
 
     public float speedMultiple => _speedMultiple;
     public VectorSprite? currentSprite => _background1?.sprite;
 
-    /// <summary>Shows one of the pictures, chosen at random, on both renderers; positions are kept.</summary>
+    /// <summary>
+    /// Shows one of the pictures, chosen at random, on both renderers; positions are kept. With settings, the
+    /// choice is among the saved level's setting's pictures, drawn the same way (one draw over as many).
+    /// </summary>
     public void OnInit()
     {
         if (_sprites.Count == 0) return;
-        var sprite = _sprites[GameRandom.Range(0, _sprites.Count)];
+        int first = 0, count = _sprites.Count;
+        int setting = MapSettings.ForLevel(DataManager.Instance.gameData.currentLevel);
+        if (_picturesPerSetting > 0 && (setting + 1) * _picturesPerSetting <= _sprites.Count)
+        {
+            first = setting * _picturesPerSetting;
+            count = _picturesPerSetting;
+        }
+        var sprite = _sprites[first + GameRandom.Range(0, count)];
         if (_background1 != null) _background1.sprite = sprite;
         if (_background2 != null) _background2.sprite = sprite;
+        _scenery?.Show(setting);
     }
 
     public void Move(float moveAmount)

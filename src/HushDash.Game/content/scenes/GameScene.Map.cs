@@ -4,8 +4,9 @@ using HushDash.Engine.Rendering;
 namespace HushDash.Game;
 
 /// <summary>
-/// The map part of the game scene: the still night sky, the two scrolling strips (city behind, street in
-/// front) and the map controller with its objects manager and the container the road's objects stand in.
+/// The map part of the game scene: the still sky, the two scrolling strips (city behind, street in front),
+/// both showing the level's setting, and the map controller with its objects manager and the container the
+/// road's objects stand in.
 /// </summary>
 public static class MapRig
 {
@@ -30,8 +31,12 @@ public static class MapRig
         skyRenderer.sprite = SkyArt.sky;
         skyRenderer.sortingLayer = SortingLayers.Background;
         skyRenderer.sortingOrder = -10;
+        var scenery = root.AddComponent<MapScenery>();
+        scenery._sky = skyRenderer;
+        scenery._skies.AddRange(SkyArt.skies);
 
         controller._mapBackground = Strip(root.transform, "Background", SkylineArt.pictures, SkylineArt.CenterY, BackgroundSpeed, 0);
+        controller._mapBackground._scenery = scenery;
         controller._mapGround = Strip(root.transform, "Ground", StreetArt.pictures, StreetArt.CenterY, 1f, 5);
 
         ctx.Set(controller);
@@ -47,6 +52,7 @@ public static class MapRig
         strip._sprites.AddRange(pictures);
         strip._speedMultiple = speed;
         strip._offset = WorldLayout.StripWidth;
+        strip._picturesPerSetting = MapSettings.PicturesPerSetting;
         strip._background1 = Renderer(go.transform, name + " 1", 0, y, pictures[0], order);
         strip._background2 = Renderer(go.transform, name + " 2", WorldLayout.StripWidth, y, pictures[0], order);
         return strip;

@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Rendering;
 using HushDash.Engine.Tweening;
 using static HushDash.Game.MapTemplateKit;
 
@@ -6,7 +7,8 @@ namespace HushDash.Game;
 
 /// <summary>
 /// A moving walkway running backwards: on it the runner goes at half speed, and hiding lets it carry the
-/// runner back. Its arrows keep sliding back to say so. It is narrower than a slot, so two in a row are
+/// runner back. Its belt and arrows keep sliding back to say so; the runner is drawn on the belt, between its
+/// rail and its glass side, and the rail lights up while the runner is on it. It is narrower than a slot, so two in a row are
 /// two walkways with ground between them.
 /// </summary>
 public static class TravelatorTemplate
@@ -20,6 +22,11 @@ public static class TravelatorTemplate
         var arrows = PartAt(t, "arrows", TravelatorArt.chevrons, new Vector2(0, -0.06f), RoadPatch + 1);
         Loop(arrows.gameObject, TweenAnimationKind.Move, 0.45f, Ease.Linear, LoopType.Restart,
             endValue: new Vector3(-TravelatorArt.ChevronStep, 0, 0), relative: true);
+        var lights = Part(t, "lights", TravelatorArt.lights, RoadPatch);
+        lights.enabled = false;
+        belt._lights = lights;
+        // In front of the runner, under the searchlights.
+        Part(t, "front", TravelatorArt.front, -10, SortingLayers.Foreground);
         return belt.gameObject;
     });
 }

@@ -4,14 +4,18 @@ using HushDash.Engine.Rendering;
 namespace HushDash.Game;
 
 /// <summary>
-/// The ground strip's pictures: back sidewalk, kerb, the two-lane road the runner runs along, front kerb
-/// and sidewalk. Each picture is two periods of a <see cref="WorldLayout.StripWidth"/>-wide pattern, so
-/// two renderers one period apart always cover the view, even while the road drifts backwards; the two
+/// The ground strip's pictures: back sidewalk with its street furniture, kerb, the two-lane road the runner
+/// runs along, front kerb and sidewalk, <see cref="MapSettings.PicturesPerSetting"/> per setting in setting
+/// order. Each picture is two periods of a <see cref="WorldLayout.StripWidth"/>-wide pattern, so two
+/// renderers one period apart always cover the view, even while the road drifts backwards; the two
 /// overlap by a period, which is why these pictures use opaque colours only.
 /// </summary>
-public static class StreetArt
+public static partial class StreetArt
 {
-    public const float Top = -0.6f;
+    /// <summary>Top of the picture: the furniture on the back sidewalk stands up to here.</summary>
+    public const float Top = 0.8f;
+    /// <summary>Back edge of the back sidewalk; the city shows above it.</summary>
+    public const float SidewalkTop = -0.6f;
     public const float Bottom = -9.2f;
     public const float CenterY = (Top + Bottom) * 0.5f;
     public const float Height = Top - Bottom;
@@ -20,49 +24,73 @@ public static class StreetArt
     public const float RoadBottom = -6.3f;
     public const float FrontKerbBottom = -6.55f;
     public const float LaneLine = (RoadTop + RoadBottom) * 0.5f - 0.25f;
+    /// <summary>Where street furniture stands, at the back of the back sidewalk.</summary>
+    private const float Back = -1.05f;
 
     private const float Period = WorldLayout.StripWidth;
 
+    /// <summary>The stone and tar of one setting's street.</summary>
+    private readonly record struct Tone(Color asphalt, Color asphaltDark, Color speck, Color kerb, Color kerbShade, Color joint);
+
+    private static readonly Tone _city = new(MapColors.asphalt, MapColors.asphaltDark, MapColors.asphaltSpeck, MapColors.kerb, MapColors.kerbShade, MapColors.sidewalkJoint);
+
     private static VectorSprite[]? _pictures;
 
-    /// <summary>Avenue, old quarter, park lane.</summary>
+    /// <summary>Three pictures per setting, in setting order.</summary>
     public static IReadOnlyList<VectorSprite> pictures => _pictures ??=
     [
-        Strip("street avenue", Avenue),
-        Strip("street old quarter", OldQuarter),
-        Strip("street park lane", ParkLane),
+        Strip("street avenue", Avenue, 0),
+        Strip("street avenue shelter", Avenue, 1),
+        Strip("street avenue kiosk", Avenue, 2),
+        Strip("street park lane", ParkLane, 0),
+        Strip("street park lane fountain", ParkLane, 1),
+        Strip("street park lane beds", ParkLane, 2),
+        Strip("street quay", Quay, 0),
+        Strip("street quay ropes", Quay, 1),
+        Strip("street quay nets", Quay, 2),
+        Strip("street old quarter", OldQuarter, 0),
+        Strip("street old quarter crates", OldQuarter, 1),
+        Strip("street old quarter carts", OldQuarter, 2),
+        Strip("street roof road", RoofRoad, 0),
+        Strip("street roof road vents", RoofRoad, 1),
+        Strip("street roof road skylights", RoofRoad, 2),
     ];
 
-    private delegate void Tile(in MapPen p, float x0);
+    private delegate void Tile(in MapPen p, float x0, int variant);
 
-    private static VectorSprite Strip(string name, Tile tile) =>
+    private static VectorSprite Strip(string name, Tile tile, int variant) =>
         new MapSprite(name, new Rect(-Period, Bottom, Period * 2, Height), (in MapPen p) =>
         {
-            tile(p, -Period);
-            tile(p, 0);
+            tile(p, -Period, variant);
+            tile(p, 0, variant);
         });
 
-    private static void Road(in MapPen p, float x0)
+    private static void Road(in MapPen p, float x0, in Tone t)
     {
-        p.Rect(x0, RoadBottom, Period, RoadTop - RoadBottom, MapColors.asphalt);
-        p.Rect(x0, RoadTop - 0.35f, Period, 0.35f, MapColors.asphaltDark);
+        p.Rect(x0, RoadBottom, Period, RoadTop - RoadBottom, t.asphalt);
+        p.Rect(x0, RoadTop - 0.35f, Period, 0.35f, t.asphaltDark);
         // Worn patches, fixed in the pattern.
-        p.Ellipse(x0 + 2.1f, -5.4f, 0.9f, 0.12f, MapColors.asphaltSpeck);
-        p.Ellipse(x0 + 8.6f, -3.0f, 1.2f, 0.1f, MapColors.asphaltSpeck);
-        p.Ellipse(x0 + 10.4f, -5.9f, 0.6f, 0.08f, MapColors.asphaltSpeck);
+        p.Ellipse(x0 + 2.1f, -5.4f, 0.9f, 0.12f, t.speck);
+        p.Ellipse(x0 + 8.6f, -3.0f, 1.2f, 0.1f, t.speck);
+        p.Ellipse(x0 + 10.4f, -5.9f, 0.6f, 0.08f, t.speck);
     }
 
-    private static void Kerbs(in MapPen p, float x0)
+    private static void Kerbs(in MapPen p, float x0, in Tone t)
     {
-        p.Rect(x0, RoadTop, Period, KerbTop - RoadTop, MapColors.kerbShade);
-        p.Rect(x0, KerbTop - 0.07f, Period, 0.07f, MapColors.kerb);
-        p.Rect(x0, FrontKerbBottom, Period, RoadBottom - FrontKerbBottom, MapColors.kerb);
-        p.Rect(x0, FrontKerbBottom, Period, 0.07f, MapColors.kerbShade);
+        p.Rect(x0, RoadTop, Period, KerbTop - RoadTop, t.kerbShade);
+        p.Rect(x0, KerbTop - 0.07f, Period, 0.07f, t.kerb);
+        p.Rect(x0, FrontKerbBottom, Period, RoadBottom - FrontKerbBottom, t.kerb);
+        p.Rect(x0, FrontKerbBottom, Period, 0.07f, t.kerbShade);
         for (float x = 0; x < Period; x += 1.5f)
         {
-            p.Rect(x0 + x, RoadTop, 0.03f, KerbTop - RoadTop, MapColors.sidewalkJoint);
-            p.Rect(x0 + x + 0.75f, FrontKerbBottom, 0.03f, RoadBottom - FrontKerbBottom, MapColors.kerbShade);
+            p.Rect(x0 + x, RoadTop, 0.03f, KerbTop - RoadTop, t.joint);
+            p.Rect(x0 + x + 0.75f, FrontKerbBottom, 0.03f, RoadBottom - FrontKerbBottom, t.kerbShade);
         }
+    }
+
+    private static void LaneDashes(in MapPen p, float x0)
+    {
+        for (float x = 0.4f; x < Period; x += 2f) p.Rect(x0 + x, LaneLine, 1.2f, 0.12f, MapColors.laneMark);
     }
 
     private static void Slabs(in MapPen p, float x0, float top, float bottom, Color fill, Color joint, float step)
@@ -85,73 +113,7 @@ public static class StreetArt
         for (int i = 1; i < 6; i++) p.Rect(x + i * 0.11f, RoadBottom + 0.04f, 0.035f, 0.12f, MapColors.metalDark);
     }
 
-    private static void Avenue(in MapPen p, float x0)
-    {
-        Slabs(p, x0, Top, KerbTop, MapColors.sidewalk, MapColors.sidewalkJoint, 1.0f);
-        // A railing along the back of the sidewalk.
-        p.Rect(x0, -0.95f, Period, 0.06f, MapColors.metal);
-        for (float x = 0.25f; x < Period; x += 1.5f) p.Rect(x0 + x, -1.25f, 0.06f, 0.62f, MapColors.metalDark);
-        Road(p, x0);
-        for (float x = 0.4f; x < Period; x += 2f) p.Rect(x0 + x, LaneLine, 1.2f, 0.12f, MapColors.laneMark);
-        Manhole(p, x0 + 7.5f, -5.3f);
-        Kerbs(p, x0);
-        Drain(p, x0 + 3.1f);
-        Slabs(p, x0, FrontKerbBottom, Bottom, MapColors.sidewalkDark, MapColors.sidewalkJoint, 1.2f);
-    }
-
-    private static void OldQuarter(in MapPen p, float x0)
-    {
-        p.Rect(x0, KerbTop, Period, Top - KerbTop, MapColors.brick);
-        for (int row = 0; row < 4; row++)
-        {
-            float y = KerbTop + row * 0.34f;
-            p.Rect(x0, y, Period, 0.04f, MapColors.brickJoint);
-            for (float x = row % 2 == 0 ? 0f : 0.3f; x < Period; x += 0.6f) p.Rect(x0 + x, y, 0.04f, 0.34f, MapColors.brickJoint);
-        }
-        // Bollards along the back.
-        for (float x = 0.75f; x < Period; x += 3f)
-        {
-            p.Rect(x0 + x - 0.08f, -1.35f, 0.16f, 0.55f, MapColors.metalDark);
-            p.Rect(x0 + x - 0.1f, -0.86f, 0.2f, 0.08f, MapColors.metal);
-        }
-        Road(p, x0);
-        p.Rect(x0, LaneLine + 0.05f, Period, 0.07f, MapColors.laneYellow);
-        p.Rect(x0, LaneLine - 0.1f, Period, 0.07f, MapColors.laneYellow);
-        Manhole(p, x0 + 4.2f, -5.6f);
-        Kerbs(p, x0);
-        Drain(p, x0 + 9.6f);
-        p.Rect(x0, Bottom, Period, FrontKerbBottom - Bottom, MapColors.brick);
-        for (int row = 0; row < 8; row++)
-        {
-            float y = FrontKerbBottom - (row + 1) * 0.34f;
-            p.Rect(x0, y, Period, 0.04f, MapColors.brickJoint);
-            for (float x = row % 2 == 0 ? 0.15f : 0.45f; x < Period; x += 0.6f) p.Rect(x0 + x, y, 0.04f, 0.34f, MapColors.brickJoint);
-        }
-    }
-
-    private static readonly Color _hedge = Color.Hex(0x1C4A45);
-    private static readonly Color _hedgeLight = Color.Hex(0x24605A);
-
-    private static void ParkLane(in MapPen p, float x0)
-    {
-        Slabs(p, x0, Top, KerbTop, MapColors.sidewalk, MapColors.sidewalkJoint, 0.75f);
-        // A clipped hedge behind the sidewalk, whole bushes inside each period.
-        p.Rect(x0, -1.0f, Period, 0.4f, _hedge);
-        for (float x = 0.5f; x < Period; x += 1f) p.Circle(x0 + x, -0.85f, 0.42f, x % 2f < 1f ? _hedge : _hedgeLight);
-        Road(p, x0);
-        for (float x = 0.4f; x < Period; x += 2f) p.Rect(x0 + x, LaneLine, 1.2f, 0.12f, MapColors.laneMark);
-        p.Rect(x0, RoadBottom + 0.45f, Period, 0.42f, MapColors.bikeLane);
-        p.Rect(x0, RoadBottom + 0.87f, Period, 0.06f, MapColors.laneMark);
-        for (float x = 2f; x < Period; x += 6f)
-        {
-            // A bicycle painted on the bike lane.
-            float y = (RoadBottom + 0.66f);
-            p.Ring(x0 + x - 0.22f, y, 0.12f, 0.035f, MapColors.laneMark);
-            p.Ring(x0 + x + 0.22f, y, 0.12f, 0.035f, MapColors.laneMark);
-            p.Line(x0 + x - 0.22f, y, x0 + x, y + 0.1f, 0.035f, MapColors.laneMark);
-            p.Line(x0 + x, y + 0.1f, x0 + x + 0.22f, y, 0.035f, MapColors.laneMark);
-        }
-        Kerbs(p, x0);
-        Slabs(p, x0, FrontKerbBottom, Bottom, MapColors.sidewalkDark, MapColors.sidewalkJoint, 0.75f);
-    }
+    /// <summary>A dark ring under a piece of furniture, in an opaque shade of the ground it stands on.</summary>
+    private static void Foot(in MapPen p, float cx, float halfWidth, Color ground) =>
+        p.Ellipse(cx, Back + 0.02f, halfWidth, 0.08f, Color.Lerp(ground, MapColors.ink, 0.45f));
 }
