@@ -118,6 +118,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (s_multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(90, options.Width), Math.Max(160, options.Height), Title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "the window could not be opened on this display";

@@ -15,6 +15,9 @@ internal static unsafe class DisplayProbe
     /// </summary>
     public static string? SoftwareGlReason { get; private set; }
 
+    private const int OpenAttempts = 5;
+    private const int RetryMs = 100;
+
     public static bool CanOpen(out string reason)
     {
         reason = "";
@@ -39,15 +42,37 @@ internal static unsafe class DisplayProbe
             reason = "the X11 client library lacks XOpenDisplay";
             return false;
         }
+        // An X server whose last client has just gone resets and refuses connections for a moment (a launcher
+        // that checked the display first, xvfb-run's own xauth): a few tries ride that out.
         var connection = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        for (int attempt = 1; connection == 0 && attempt < OpenAttempts; attempt++)
+        {
+            Thread.Sleep(RetryMs);
+            connection = ((delegate* unmanaged[Cdecl]<byte*, nint>)open)(null);
+        }
         if (connection == 0)
         {
             reason = $"the display '{display}' cannot be opened";
             return false;
         }
         SoftwareGlReason = SoftwareGl(lib, connection);
-        ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+        // Held until the window has a connection of its own: an X server left with no client resets, and a
+        // window opened in that moment is refused (seen on Xvfb and would be on a bare kiosk server).
+        Release();
+        _held = connection;
+        _close = close;
         return true;
+    }
+
+    private static nint _held;
+    private static nint _close;
+
+    /// <summary>Closes the connection the last <see cref="CanOpen"/> kept (call once the window is open, or failed to).</summary>
+    public static void Release()
+    {
+        if (_held == 0) return;
+        ((delegate* unmanaged[Cdecl]<nint, int>)_close)(_held);
+        _held = 0;
     }
 
     private static string? SoftwareGl(nint lib, nint connection)

@@ -26,6 +26,7 @@ public static class NoticeWindow
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
         // The window's height follows the text, which is only measured once a window (and its font) exists.
         Raylib.InitWindow(Width, 160, title);
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady()) return false;
         try
         {

@@ -152,12 +152,24 @@ internal static partial class Commands
     {
         string dir = Directory.CreateTempSubdirectory("hushdash-bench-map-").FullName;
         foreach (var file in Directory.GetFiles(source, "*.json")) File.Copy(file, Path.Combine(dir, Path.GetFileName(file)));
-        var list = maps.Select(m => new
+        // Written field by field: the shape maps.json is authored in, with no reflection over the records.
+        using (var file = File.Create(Path.Combine(dir, "maps.json")))
+        using (var w = new Utf8JsonWriter(file))
         {
-            m.levelIndex,
-            mapObjects = ReferenceEquals(m, map) ? LongMap(m.mapObjects, slots) : m.mapObjects,
-        });
-        File.WriteAllText(Path.Combine(dir, "maps.json"), JsonSerializer.Serialize(new { mapList = list }));
+            w.WriteStartObject();
+            w.WriteStartArray("mapList");
+            foreach (var m in maps)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("levelIndex", m.levelIndex);
+                w.WriteStartArray("mapObjects");
+                foreach (string id in ReferenceEquals(m, map) ? LongMap(m.mapObjects, slots) : m.mapObjects) w.WriteStringValue(id);
+                w.WriteEndArray();
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
         return dir;
     }
 }

@@ -114,7 +114,8 @@ internal static partial class Commands
     {
         why = null;
         string? process = Environment.ProcessPath;
-        string assembly = typeof(Program).Assembly.Location;
+        // Started through dotnet, the game's assembly lies beside the rest of the build.
+        string assembly = Path.Combine(AppContext.BaseDirectory, typeof(Program).Assembly.GetName().Name + ".dll");
         var args = new List<string>();
         if (string.IsNullOrEmpty(process) || Path.GetFileNameWithoutExtension(process) == "dotnet")
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
@@ -213,6 +214,11 @@ internal static class SoakRun
         return n;
     }
 
+    // A native build keeps the game and the engine whole (trimmer roots in the project file), so every type
+    // and field this walks is there to be found.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "HushDash.Game and HushDash.Engine are trimmer roots: every type is kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "HushDash.Game and HushDash.Engine are trimmer roots: every field is kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "HushDash.Game and HushDash.Engine are trimmer roots: every field is kept.")]
     private static List<FieldInfo> FindCallbackFields()
     {
         var fields = new List<FieldInfo>();

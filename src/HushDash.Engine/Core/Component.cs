@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using HushDash.Engine.Physics;
 using HushDash.Engine.Tasks;
 
@@ -8,8 +9,16 @@ namespace HushDash.Engine;
 /// A piece of behaviour on a <see cref="GameObject"/>. The host calls the lifecycle methods in the
 /// frame order written down in <see cref="Hosting.GameHost"/>.
 /// </summary>
+/// <remarks>
+/// The world looks up which lifecycle methods a component type overrides; the annotation keeps those
+/// methods of every derived type through trimming and ahead-of-time compilation.
+/// </remarks>
+[DynamicallyAccessedMembers(LifecycleMembers)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes LifecycleMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private GameObject? _gameObject;
     private bool _enabled = true;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using HushDash.Engine.Tasks;
 
@@ -69,7 +70,8 @@ internal static class World
         RefreshEnabled(c);
     }
 
-    private static ComponentHooks HooksOf(Type t)
+    // Component carries the annotation, so GetType() of any component keeps the methods looked up here.
+    private static ComponentHooks HooksOf([DynamicallyAccessedMembers(Component.LifecycleMembers)] Type t)
     {
         if (_hookCache.TryGetValue(t, out var h)) return h;
         h = ComponentHooks.None;
@@ -80,7 +82,7 @@ internal static class World
         return h;
     }
 
-    private static bool Overrides(Type t, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.LifecycleMembers)] Type t, string method)
     {
         var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Component);

@@ -123,7 +123,8 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
         if (!_dirty || _path == null) return true;
         if (!_writable) return false;
         if (!now && !_retry.due) return false;
-        if (!JsonFile.TryWrite(_path, new NotificationFile { channels = _channels, scheduled = _scheduled }, out string? error))
+        if (!JsonFile.TryWrite(_path, new NotificationFile { channels = _channels, scheduled = _scheduled }, out string? error,
+                EngineJsonContext.Files.NotificationFile))
         {
             if (_retry.Failed()) Log.Error($"could not write {_path}: {error}; the schedule is kept and written once the folder can be written again");
             return false;
@@ -181,7 +182,7 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
     private bool Load()
     {
         AtomicFile.RemoveStaleTemporaries(_path!);
-        var file = JsonFile.Read<NotificationFile>(_path!, out var status);
+        var file = JsonFile.Read(_path!, out var status, EngineJsonContext.Files.NotificationFile);
         if (file != null)
         {
             foreach (var c in file.channels ?? new())
@@ -198,7 +199,7 @@ public sealed class LocalNotificationService : ILocalNotificationService, IPlatf
         return status != DataFileStatus.LeftInPlace;
     }
 
-    private sealed class NotificationFile
+    internal sealed class NotificationFile
     {
         public List<NotificationChannel>? channels;
         public List<LocalNotification>? scheduled;

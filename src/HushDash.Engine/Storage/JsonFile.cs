@@ -1,7 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace HushDash.Engine.Storage;
 
@@ -10,9 +12,13 @@ namespace HushDash.Engine.Storage;
 /// (<c>name.corrupt-yyyyMMddTHHmmssZ</c>) with one log line, so it is never overwritten unseen. So is one
 /// past <see cref="MaxDataFileBytes"/>, unread: the game's own files are a few kilobytes, and a file of
 /// hundreds of megabytes would take several times its size in memory at every start.
+/// The game's own records go through their generated type information (a <see cref="JsonTypeInfo{T}"/>), which
+/// survives trimming; the overloads that take options reflect over the type, for records made up elsewhere.
 /// </summary>
 public static class JsonFile
 {
+    private const string ReflectionNote = "Reflects over T; pass the record's generated JsonTypeInfo instead.";
+
     /// <summary>Public fields and properties by their own names; readable output.</summary>
     public static readonly JsonSerializerOptions DefaultOptions = new()
     {
@@ -32,13 +38,24 @@ public static class JsonFile
     /// Reads a record from a file in the data directory. Returns null when the file does not exist, or when
     /// it cannot be read — in that case it has been moved aside and logged (see <paramref name="status"/>).
     /// </summary>
-    public static T? Read<T>(string path, out DataFileStatus status, JsonSerializerOptions? options = null) where T : class
+    public static T? Read<T>(string path, out DataFileStatus status, JsonTypeInfo<T> typeInfo) where T : class =>
+        Read(path, out status, text => JsonSerializer.Deserialize(text, typeInfo));
+
+    /// <inheritdoc cref="Read{T}(string, out DataFileStatus, JsonTypeInfo{T})"/>
+    [RequiresUnreferencedCode(ReflectionNote), RequiresDynamicCode(ReflectionNote)]
+    public static T? Read<T>(string path, out DataFileStatus status, JsonSerializerOptions? options = null) where T : class =>
+        Read(path, out status, text => JsonSerializer.Deserialize<T>(text, options ?? DefaultOptions));
+
+    [RequiresUnreferencedCode(ReflectionNote), RequiresDynamicCode(ReflectionNote)]
+    public static T? Read<T>(string path, JsonSerializerOptions? options = null) where T : class => Read<T>(path, out _, options);
+
+    private static T? Read<T>(string path, out DataFileStatus status, Func<string, T?> deserialize) where T : class
     {
         status = ReadText(path, out string text);
         if (status != DataFileStatus.Read) return null;
         try
         {
-            var value = JsonSerializer.Deserialize<T>(text, options ?? DefaultOptions);
+            var value = deserialize(text);
             if (value != null) return value;
             status = Reject(path, "it holds null");
         }
@@ -48,8 +65,6 @@ public static class JsonFile
         }
         return null;
     }
-
-    public static T? Read<T>(string path, JsonSerializerOptions? options = null) where T : class => Read<T>(path, out _, options);
 
     /// <summary>
     /// Reads a data file's text; a file that exists but cannot be read, or is larger than
@@ -89,13 +104,21 @@ public static class JsonFile
     /// <summary>
     /// Reads an authored file, which is never moved: false with the reason when it is missing or bad.
     /// </summary>
+    public static bool TryReadAuthored<T>(string path, out T? value, out string? error, JsonTypeInfo<T> typeInfo) where T : class =>
+        TryReadAuthored(path, out value, out error, text => JsonSerializer.Deserialize(text, typeInfo));
+
+    /// <inheritdoc cref="TryReadAuthored{T}(string, out T, out string, JsonTypeInfo{T})"/>
+    [RequiresUnreferencedCode(ReflectionNote), RequiresDynamicCode(ReflectionNote)]
     public static bool TryReadAuthored<T>(string path, out T? value, out string? error, JsonSerializerOptions? options = null)
-        where T : class
+        where T : class =>
+        TryReadAuthored(path, out value, out error, text => JsonSerializer.Deserialize<T>(text, options ?? DefaultOptions));
+
+    private static bool TryReadAuthored<T>(string path, out T? value, out string? error, Func<string, T?> deserialize) where T : class
     {
         value = null;
         try
         {
-            value = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options ?? DefaultOptions);
+            value = deserialize(File.ReadAllText(path));
             error = value == null ? $"{path}: holds null" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException
@@ -107,19 +130,34 @@ public static class JsonFile
     }
 
     /// <summary>Writes a record whole and atomically. Returns false (with one log line) when it could not be written.</summary>
-    public static bool Write<T>(string path, T value, JsonSerializerOptions? options = null)
+    public static bool Write<T>(string path, T value, JsonTypeInfo<T> typeInfo) =>
+        Logged(path, TryWrite(path, value, out string? error, typeInfo), error);
+
+    /// <inheritdoc cref="Write{T}(string, T, JsonTypeInfo{T})"/>
+    [RequiresUnreferencedCode(ReflectionNote), RequiresDynamicCode(ReflectionNote)]
+    public static bool Write<T>(string path, T value, JsonSerializerOptions? options = null) =>
+        Logged(path, TryWrite(path, value, out string? error, options), error);
+
+    private static bool Logged(string path, bool written, string? error)
     {
-        if (TryWrite(path, value, out string? error, options)) return true;
-        Log.Error($"could not write {path}: {error}");
-        return false;
+        if (!written) Log.Error($"could not write {path}: {error}");
+        return written;
     }
 
     /// <summary>Writes a record whole and atomically; false with the reason (and nothing logged) when it could not be written.</summary>
-    public static bool TryWrite<T>(string path, T value, out string? error, JsonSerializerOptions? options = null)
+    public static bool TryWrite<T>(string path, T value, out string? error, JsonTypeInfo<T> typeInfo) =>
+        TryWriteText(path, JsonSerializer.Serialize(value, typeInfo), out error);
+
+    /// <inheritdoc cref="TryWrite{T}(string, T, out string, JsonTypeInfo{T})"/>
+    [RequiresUnreferencedCode(ReflectionNote), RequiresDynamicCode(ReflectionNote)]
+    public static bool TryWrite<T>(string path, T value, out string? error, JsonSerializerOptions? options = null) =>
+        TryWriteText(path, JsonSerializer.Serialize(value, options ?? DefaultOptions), out error);
+
+    private static bool TryWriteText(string path, string text, out string? error)
     {
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, options ?? DefaultOptions));
+            AtomicFile.WriteAllText(path, text);
             error = null;
             return true;
         }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using HushDash.Engine;
 
 namespace HushDash.Game;
@@ -20,17 +19,6 @@ public static class ConfigCatalogue
         ("maps.json", typeof(ConfigListMap)),
         ("map-objects.json", typeof(ConfigListMapObject)),
         (NotificationConfig.FileName, typeof(NotificationConfig)),
-    };
-
-    // Authored by hand: comments and trailing commas are forgiven, an unknown key (a typo) is not.
-    internal static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = null,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new JsonStringEnumConverter(namingPolicy: null, allowIntegerValues: true) },
     };
 
     private static List<GameConfig>? _shared;
@@ -83,7 +71,10 @@ public static class ConfigCatalogue
         }
         try
         {
-            var asset = JsonSerializer.Deserialize(File.ReadAllText(path), type, Options) as GameConfig;
+            // Only the generated readers of the context: a type without one is a fault, not a reflected read.
+            var info = ConfigJsonContext.Default.GetTypeInfo(type)
+                       ?? throw new NotSupportedException($"{type.Name} has no generated reader");
+            var asset = JsonSerializer.Deserialize(File.ReadAllText(path), info) as GameConfig;
             if (asset == null) faults.Add($"{file}: holds no object");
             return asset;
         }

@@ -8,17 +8,14 @@ namespace HushDash.Game;
 /// Reading fills a newly constructed record (<see cref="GameDataReader"/>), so absent keys keep their
 /// construction values and unknown keys are dropped.
 /// </summary>
-public static class GameDataJson
+public static partial class GameDataJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNamingPolicy = null,
-        WriteIndented = false,
-        Converters = { new EmptyWhenNullString() },
-    };
+    public static string Write(GameData data) => JsonSerializer.Serialize(data, WriterContext.Default.GameData);
 
-    public static string Write(GameData data) => JsonSerializer.Serialize(data, Options);
+    /// <summary>The generated writer: fields by their own names, on one line.</summary>
+    [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false, Converters = [typeof(EmptyWhenNullString)])]
+    [JsonSerializable(typeof(GameData))]
+    private sealed partial class WriterContext : JsonSerializerContext;
 
     /// <summary>Reads a stored text; false with a short reason when it is not a readable profile.</summary>
     public static bool TryRead(string? text, out GameData data, out string reason) => TryRead(text, out data, out reason, out _);

@@ -68,7 +68,7 @@ public sealed class AdsSettings
         }
         try
         {
-            var s = JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), ConfigCatalogue.Options);
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), ConfigJsonContext.Default.AdsSettings);
             if (s == null) throw new JsonException("the file holds null");
             s.mediation ??= new AdNetworkSettings();
             s.second ??= new AdNetworkSettings();

@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# The release build for players: a native (ahead-of-time compiled) Hush Dash for Linux x64 that runs on a
+# machine without .NET. Makes artifacts/release/hushdash-linux-x64/ (the executable, the window library
+# libraylib.so and the authored data in content/data/, read from beside the executable) and
+# artifacts/release/hushdash-linux-x64.tar.gz of that folder. Needs the .NET SDK and a C toolchain (gcc or
+# clang) to build; prints the folder and the archive.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+name=hushdash-linux-x64
+release=artifacts/release
+folder=$release/$name
+publish=artifacts/native/publish
+
+# Its own bin and obj folders (under artifacts/native), so the native build leaves those of
+# `dotnet build` and `dotnet test` as they were.
+rm -rf "$publish"
+dotnet publish src/HushDash -c Release -r linux-x64 -p:PublishAot=true \
+  --artifacts-path artifacts/native -o "$publish" "$@"
+
+# The player's folder holds what the game runs on; the debug symbols stay in the publish folder.
+rm -rf "$folder" "$release/$name.tar.gz"
+mkdir -p "$folder"
+cp "$publish/HushDash" "$folder/"
+cp "$publish"/*.so "$folder/"
+cp -r "$publish/content" "$folder/"
+[ -f "$folder/libraylib.so" ] || { echo "libraylib.so is missing from the publish folder" >&2; exit 1; }
+ls "$folder"/content/data/*.json >/dev/null 2>&1 || { echo "content/data/*.json is missing from the publish folder" >&2; exit 1; }
+
+tar -C "$release" --sort=name --owner=0 --group=0 --numeric-owner -czf "$release/$name.tar.gz" "$name"
+echo "folder:  $folder ($("$folder/HushDash" --version))"
+echo "archive: $release/$name.tar.gz ($(du -k "$release/$name.tar.gz" | cut -f1) KB)"
