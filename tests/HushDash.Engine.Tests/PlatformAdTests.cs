@@ -135,25 +135,36 @@ public class PlatformAdTests
         Assert.Equal(0, rewards);
     }
 
-    [Fact]
-    public void The_close_button_works_only_once_it_shows_and_the_card_is_a_click()
+    private sealed class Seen
+    {
+        public int clicks, hidden;
+    }
+
+    /// <summary>An interstitial on screen, a frame after it was shown, with its clicks and closes counted.</summary>
+    private static (PlatformHost p, AdOverlay overlay, Seen seen) ShownInterstitial()
     {
         var p = new PlatformHost();
         var net = Initialised(p, Settings());
         var ad = net.Interstitial("i");
-        int clicks = 0, hidden = 0;
-        ad.onClicked += _ => clicks++;
-        ad.onHidden += _ => hidden++;
+        var seen = new Seen();
+        ad.onClicked += _ => seen.clicks++;
+        ad.onHidden += _ => seen.hidden++;
         ad.Load();
         Assert.True(p.RunUntil(() => ad.isReady));
         ad.Show("close_win");
         p.Frame();
-        var overlay = AdOverlay.current!;
+        return (p, AdOverlay.current!, seen);
+    }
+
+    [Fact]
+    public void The_close_button_works_only_once_it_shows_and_the_card_is_a_click()
+    {
+        var (p, overlay, seen) = ShownInterstitial();
         Assert.False(overlay.closeButtonVisible);
         p.Tap(overlay.closeButtonPosition);
-        Assert.Equal(0, hidden);
+        Assert.Equal(0, seen.hidden);
         p.Tap(overlay.cardPosition);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, seen.clicks);
         p.RunFor(1f);
         Assert.True(overlay.closeButtonVisible);
         // Pressed elsewhere and released over the button is no press of the button.
@@ -163,43 +174,33 @@ public class PlatformAdTests
         p.Frame();
         p.host.fingers.Release(3);
         p.Frame();
-        Assert.Equal(0, hidden);
+        Assert.Equal(0, seen.hidden);
         p.Tap(overlay.closeButtonPosition);
-        Assert.Equal(1, hidden);
-        Assert.Equal(1, clicks);
+        Assert.Equal(1, seen.hidden);
+        Assert.Equal(1, seen.clicks);
     }
 
     [Fact]
     public void Escape_closes_an_ad_once_its_close_button_shows_and_a_held_key_is_no_click()
     {
-        var p = new PlatformHost();
-        var net = Initialised(p, Settings());
-        var ad = net.Interstitial("i");
-        int clicks = 0, hidden = 0;
-        ad.onClicked += _ => clicks++;
-        ad.onHidden += _ => hidden++;
-        ad.Load();
-        Assert.True(p.RunUntil(() => ad.isReady));
-        ad.Show("close_win");
-        p.Frame();
-        var overlay = AdOverlay.current!;
+        var (p, overlay, seen) = ShownInterstitial();
 
         p.host.fingers.Navigate(NavigationInput.Cancel);
         p.Frame();
-        Assert.Equal(0, hidden);
+        Assert.Equal(0, seen.hidden);
 
         // Space held over the card and let go: held by the ad, but no click on it.
         p.host.fingers.Press(1, overlay.cardPosition, FingerKind.Hold);
         p.Frame();
         p.host.fingers.Release(1);
         p.Frame();
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, seen.clicks);
 
         p.RunFor(1f);
         Assert.True(overlay.closeButtonVisible);
         p.host.fingers.Navigate(NavigationInput.Cancel);
         p.Frame();
-        Assert.Equal(1, hidden);
+        Assert.Equal(1, seen.hidden);
         Assert.Null(AdOverlay.current);
     }
 

@@ -7,11 +7,14 @@ namespace HushDash.Game;
 
 /// <summary>
 /// Owns the saved profile: loads or creates it at start-up, notices a new calendar day of play, and writes
-/// the whole record back whenever a Part asks. Other Parts change <see cref="gameData"/> in place.
+/// the whole record back whenever a change must survive. The rest of the game changes <see cref="gameData"/> in place.
 /// </summary>
 public class DataManager : SingletonMono<DataManager>
 {
-    internal string _dataKey = "GAME_DATA";
+    /// <summary>The preferences key the saved profile is stored under.</summary>
+    public const string DataKey = "GAME_DATA";
+
+    internal string _dataKey = DataKey;
     private GameData _gameData = new();
     private ProfileLoadNotice _loadNotice;
 

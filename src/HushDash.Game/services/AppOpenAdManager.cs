@@ -13,8 +13,6 @@ namespace HushDash.Game;
 public sealed class AppOpenAdManager : Component
 {
     private const int MaxTier = 3;
-    /// <summary>The preferences key of the saved profile, as the data manager stores it.</summary>
-    private const string SavedProfileKey = "GAME_DATA";
 
     private static AppOpenAdManager? _instance;
     public static AppOpenAdManager? instance => Alive(_instance) ? _instance : null;
@@ -60,7 +58,7 @@ public sealed class AppOpenAdManager : Component
     {
         if (!ServiceLifetime.Claim(ref _instance, this)) return;
         // Made with the boot scene, before start-up loads or creates the profile.
-        isFirstStart = !PlayerPrefs.HasKey(SavedProfileKey);
+        isFirstStart = !PlayerPrefs.HasKey(DataManager.DataKey);
         LoadAd();
     }
 
