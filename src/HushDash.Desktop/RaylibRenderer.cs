@@ -66,6 +66,9 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     /// </summary>
     public Vector2 Shake { get; set; }
 
+    /// <summary>GL draw calls the last finished frame made (shapes and text), for the profile.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
     public Matrix3x2 Transform
     {
         get => _transform;
