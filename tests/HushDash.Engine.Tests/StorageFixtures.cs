@@ -37,7 +37,6 @@ public sealed class LogCapture : IDisposable
     {
         Log.Sink = null;
         JsonFile.utcNow = static () => DateTime.UtcNow;
-        AtomicFile.beforeRename = null;
         WriteRetry.nowMs = static () => Environment.TickCount64;
     }
 }

@@ -382,12 +382,9 @@ public class StorageSafetyTests
         long now = 0;
         WriteRetry.nowMs = () => now;
         var store = PrefsStore.Open(dir.path);
-        int attempts = 0;
-        AtomicFile.beforeRename = _ =>
-        {
-            attempts++;
-            throw new IOException("No space left on device");
-        };
+        // A folder with something in it under the file's name: each attempt writes the temporary file, and
+        // its rename fails.
+        Directory.CreateDirectory(Path.Combine(dir.File("prefs.json"), "in the way"));
         // One save every 100 ms for a minute: the waits grow from one second to thirty.
         for (int i = 0; i < 600; i++)
         {
@@ -395,9 +392,16 @@ public class StorageSafetyTests
             Assert.False(store.Save());
             now += 100;
         }
-        Assert.InRange(attempts, 6, 8);
         Assert.Single(log.Warnings);
         Assert.Empty(dir.Names());
+
+        Directory.Delete(dir.File("prefs.json"), recursive: true);
+        now += WriteRetry.LongestWaitMs;
+        Assert.True(store.Save());
+        var recovered = System.Text.RegularExpressions.Regex.Match(log.Warnings[^1], @"after (\d+) failed attempt");
+        Assert.True(recovered.Success, log.Warnings[^1]);
+        Assert.InRange(int.Parse(recovered.Groups[1].Value), 6, 8);
+        Assert.Equal(599, PrefsStore.Open(dir.path).GetInt("level"));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public class StorageTests
     }
 
     [Fact]
-    public void A_crash_before_the_rename_leaves_the_old_file_whole()
+    public void A_failed_save_keeps_the_old_file_and_the_changes_and_a_crash_leaves_nothing_in_the_way()
     {
         new HeadlessHost();
         using var dir = new TempDir();
@@ -103,12 +103,12 @@ public class StorageTests
         string before = File.ReadAllText(dir.File("prefs.json"));
 
         PlayerPrefs.SetString("GAME_DATA", "second");
-        AtomicFile.beforeRename = temp =>
-        {
-            Assert.Contains("second", File.ReadAllText(temp));
-            throw new IOException("power lost");
-        };
+        // The folder is swapped for a file for one save: nothing can be written into it.
+        Directory.Move(dir.path, dir.path + ".away");
+        File.WriteAllText(dir.path, "in the way");
         Assert.False(PlayerPrefs.Save());
+        File.Delete(dir.path);
+        Directory.Move(dir.path + ".away", dir.path);
         Assert.Equal(before, File.ReadAllText(dir.File("prefs.json")));
         Assert.True(PlayerPrefs.store.isDirty);
         Assert.Single(log.Warnings);
@@ -117,7 +117,6 @@ public class StorageTests
         // and the next start clears it.
         File.WriteAllText(dir.File("prefs.json.tmp-0123456789abcdef"), "{\"GAME_DATA\": \"sec");
         Assert.Equal("first", PrefsStore.Open(dir.path).GetString("GAME_DATA"));
-        AtomicFile.beforeRename = null;
         now += WriteRetry.FirstWaitMs;
         Assert.True(PlayerPrefs.Save());
         Assert.Equal("second", PrefsStore.Open(dir.path).GetString("GAME_DATA"));
