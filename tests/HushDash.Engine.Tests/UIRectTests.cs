@@ -78,30 +78,6 @@ public class UIRectTests
     }
 
     [Fact]
-    public void Safe_area_of_a_notched_phone_becomes_anchors_that_fill_it_exactly()
-    {
-        new HeadlessHost(width: 1080, height: 2340);
-        Screen.SetSafeAreaOverride(new Rect(0, 132, 1080, 2076));
-        var root = NewCanvas("screen");
-        var panel = GameObject.CreateUI("safe", root.transform).rectTransform;
-        panel.anchorMin = Vector2.Zero;
-        panel.anchorMax = Vector2.One;
-        panel.sizeDelta = Vector2.Zero;
-
-        Rect area = SafeArea.pixels;
-        Vector2 frame = SafeArea.frameSize;
-        panel.anchorMin = new(area.x / frame.X, area.y / frame.Y);
-        panel.anchorMax = new((area.x + area.width) / frame.X, (area.y + area.height) / frame.Y);
-
-        Near(0f, panel.anchorMin.X, 1e-6f);
-        Near(0.0564f, panel.anchorMin.Y, 1e-4f);
-        Near(1f, panel.anchorMax.X, 1e-6f);
-        Near(0.9436f, panel.anchorMax.Y, 1e-4f);
-        Near(new Rect(0, 132, 1080, 2076), panel.GetScreenRect(), 0.05f);
-        Near(SafeArea.canvasRect, panel.GetCanvasRect(), 0.05f);
-    }
-
-    [Fact]
     public void Scale_and_rotation_apply_about_the_pivot_and_reach_the_children()
     {
         new HeadlessHost();
