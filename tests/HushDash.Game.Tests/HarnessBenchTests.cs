@@ -1,6 +1,7 @@
 namespace HushDash.Game.Tests;
 
 /// <summary>`bench` measures only levels the content has: any other would measure a road nobody plays.</summary>
+[Trait("Category", "Process")]
 public class HarnessBenchTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace HushDash.Game.Tests;
 
 /// <summary>The real executable's command line: help, version, and options a command does not know.</summary>
+[Trait("Category", "Process")]
 public class HarnessCommandLineTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

@@ -9,6 +9,7 @@ namespace HushDash.Game.Tests;
 /// profile must still parse and its level must not have gone back; the game must never have found a
 /// broken file to move aside.
 /// </summary>
+[Trait("Category", "Process")]
 public class HarnessCrashTests(Xunit.Abstractions.ITestOutputHelper log)
 {
     private const int Kills = 200;

@@ -6,6 +6,7 @@ namespace HushDash.Game.Tests;
 /// The real executable and its data folder: one copy of the game per folder, a folder that cannot be one,
 /// and authored data the game cannot be played on.
 /// </summary>
+[Trait("Category", "Process")]
 public class HarnessDataFolderTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace HushDash.Game.Tests;
 
 /// <summary>
-/// The real game executable, as built beside these tests (src/HushDash/bin/&lt;same configuration&gt;/net10.0),
-/// started with `dotnet`. When it has not been built yet it is built once.
+/// The real game executable, as built together with these tests (the same configuration), started with `dotnet`.
+/// Every test class that starts it carries <c>[Trait("Category", "Process")]</c>, so a quick loop can leave
+/// them out with <c>--filter Category!=Process</c>.
 /// </summary>
 internal static class HarnessExecutable
 {
@@ -46,25 +48,13 @@ internal static class HarnessExecutable
         return (p.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>The game these tests were built with: their project references it, so each build of them builds it too.</summary>
     private static string Locate()
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        // tests/HushDash.Game.Tests/bin/<Configuration>/<framework>/
-        string framework = here.Name;
-        string configuration = here.Parent?.Name ?? "Debug";
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "HushDash.slnx"))) root = root.Parent;
-        if (root == null) throw new InvalidOperationException($"no HushDash.slnx above {AppContext.BaseDirectory}");
-        string dll = Path.Combine(root.FullName, "src", "HushDash", "bin", configuration, framework, "HushDash.dll");
-        if (File.Exists(dll)) return dll;
-
-        var build = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "build", Path.Combine(root.FullName, "src", "HushDash"), "-c", configuration }) build.ArgumentList.Add(a);
-        using var p = Process.Start(build) ?? throw new InvalidOperationException("dotnet build did not start");
-        var log = p.StandardOutput.ReadToEndAsync();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0 || !File.Exists(dll)) throw new InvalidOperationException($"the game did not build:\n{log.Result}");
+        string? dll = typeof(HarnessExecutable).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "HushDash.Executable")?.Value;
+        if (string.IsNullOrEmpty(dll)) throw new InvalidOperationException("the test assembly does not name the game it was built with");
+        if (!File.Exists(dll)) throw new InvalidOperationException($"the game these tests were built with is gone ({dll}): build the tests again");
         return dll;
     }
 }

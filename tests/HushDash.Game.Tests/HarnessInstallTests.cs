@@ -6,6 +6,7 @@ using System.Text;
 namespace HushDash.Game.Tests;
 
 /// <summary>`install` and `uninstall` of the real executable, on a data home of their own.</summary>
+[Trait("Category", "Process")]
 public class HarnessInstallTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

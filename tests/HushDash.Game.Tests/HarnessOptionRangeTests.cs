@@ -1,6 +1,7 @@
 namespace HushDash.Game.Tests;
 
 /// <summary>The real executable's numeric options: a value outside what the game can use is refused, naming the range.</summary>
+[Trait("Category", "Process")]
 public class HarnessOptionRangeTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(1);

@@ -5,6 +5,7 @@ namespace HushDash.Game.Tests;
 /// random ones), and from level 50 on nothing off the road may grow, no subscriber may linger, nothing
 /// may be left on a new road, and no error may be logged. The README gives the 500-level run.
 /// </summary>
+[Trait("Category", "Process")]
 public class SoakTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace HushDash.Game.Tests;
 
 /// <summary>The unattended game from an empty profile goes everywhere a player goes.</summary>
+[Trait("Category", "Process")]
 public class TourTests
 {
     // Shown only on failures: a refused skin purchase and a lost connection.
