@@ -1,3 +1,4 @@
+using HushDash.Engine.Hosting;
 using HushDash.Engine.Storage;
 
 namespace HushDash.Engine.Tests;
@@ -27,6 +28,8 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
+        // The lines go to the current host's log: a test of files alone gets a host to hear them.
+        if (EngineContext.currentOrNull == null) new HeadlessHost();
         Log.Sink = (level, line) => { lock (lines) lines.Add((level, line)); };
         JsonFile.utcNow = static () => new DateTime(2026, 12, 22, 10, 15, 0, DateTimeKind.Utc);
     }
@@ -36,7 +39,7 @@ public sealed class LogCapture : IDisposable
     public void Dispose()
     {
         Log.Sink = null;
-        JsonFile.utcNow = static () => DateTime.UtcNow;
-        WriteRetry.nowMs = static () => Environment.TickCount64;
+        JsonFile.utcNow = null;
+        WriteRetry.nowMs = null;
     }
 }

@@ -458,4 +458,39 @@ public class TweeningTests
         Assert.Equal(50, Tweens.ActiveCount);
         Assert.True(updates > 0 && sink != 0);
     }
+
+    public enum Owner { Component, GameObject, Scene, PersistentObject }
+
+    [Theory]
+    [InlineData(Owner.Component, false)]
+    [InlineData(Owner.GameObject, false)]
+    [InlineData(Owner.Scene, false)]
+    [InlineData(Owner.PersistentObject, true)]
+    public void A_delayed_call_dies_with_the_scene_of_its_owner_and_never_runs(Owner kind, bool runs)
+    {
+        var host = new HeadlessHost(Step);
+        object owner = null!;
+        int calls = 0;
+        SceneManager.Register("Level", _ =>
+        {
+            var go = new GameObject("controller");
+            if (kind == Owner.PersistentObject) SceneManager.DontDestroyOnLoad(go);
+            owner = kind switch
+            {
+                Owner.Component => go.AddComponent<Rendering.Camera>(),
+                Owner.Scene => SceneManager.activeScene,
+                _ => go,
+            };
+        });
+        SceneManager.Register("Menu", _ => { });
+        SceneManager.LoadScene("Level");
+        Tweens.DelayedCall(4 * Step, () => calls++, ignoreTimeScale: kind == Owner.Scene).SetOwner(owner);
+        host.Frames(2);
+
+        SceneManager.LoadScene("Menu");
+        host.Frames(6);
+
+        Assert.Equal(runs ? 1 : 0, calls);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
 }

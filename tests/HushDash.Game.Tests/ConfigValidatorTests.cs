@@ -122,6 +122,7 @@ public class ConfigValidatorTests
     [InlineData(26)]
     public void A_shorter_map_list_passes_and_every_level_past_it_still_finds_a_map(int count)
     {
+        new HushDash.Engine.Hosting.HeadlessHost();
         using var fixture = new Fixture();
         fixture.Edit("maps.json", n => { while (Maps(n).Count > count) Maps(n).RemoveAt(count); });
 

@@ -107,6 +107,7 @@ public class CoreSingletonTests
     [Fact]
     public void A_plain_singleton_is_made_once()
     {
+        new HeadlessHost();
         var a = PlainHolder.Instance;
         var b = PlainHolder.Instance;
         Assert.Same(a, b);

@@ -59,6 +59,7 @@ public class DailyMissionsTests
     [Fact]
     public void The_draw_order_is_random_while_the_set_stays_the_same()
     {
+        new HushDash.Engine.Hosting.HeadlessHost();
         var orders = new HashSet<string>();
         for (int seed = 0; seed < 12; seed++)
         {

@@ -78,9 +78,12 @@ internal sealed class DailyWorld
     public static void Raise(string runEvent)
     {
         var owner = runEvent == nameof(BossController.onScanHitPlayer) ? typeof(BossController) : typeof(GameplayController);
-        var field = owner.GetField(runEvent, BindingFlags.Static | BindingFlags.NonPublic)
+        // The events live in the running engine's slot for the class.
+        var slot = owner.GetNestedType("State", BindingFlags.NonPublic)!;
+        var state = typeof(EngineContext).GetMethod(nameof(EngineContext.Slot))!.MakeGenericMethod(slot).Invoke(EngineContext.current, null);
+        var field = slot.GetField(runEvent, BindingFlags.Instance | BindingFlags.NonPublic)
             ?? throw new InvalidOperationException("no event " + runEvent);
-        ((Action?)field.GetValue(null))?.Invoke();
+        ((Action?)field.GetValue(state))?.Invoke();
     }
 
     /// <summary>A map object of <paramref name="kind"/> touched by the runner.</summary>

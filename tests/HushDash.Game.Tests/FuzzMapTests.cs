@@ -104,9 +104,7 @@ public class FuzzMapTests
             FuzzInputs.Broken(shipped).Sample(input =>
             {
                 File.WriteAllBytes(Path.Combine(root, "maps.json"), input.bytes);
-                ContentPaths.Root = root;
-                ConfigCatalogue.Reload();
-                using var w = new MapWorld(shipped: true);
+                using var w = new MapWorld(shipped: true, contentRoot: root);
                 foreach (int level in new[] { int.MinValue, -1, 0, 1, 5, 17, 30, 31, 35, int.MaxValue })
                 {
                     w.Init(level);
@@ -116,8 +114,6 @@ public class FuzzMapTests
         }
         finally
         {
-            ContentPaths.Root = "";
-            ConfigCatalogue.Reload();
             Directory.Delete(root, recursive: true);
         }
     }

@@ -21,8 +21,14 @@ internal sealed class MapWorld : IDisposable
     public readonly MapObjectsManager manager;
     public readonly GameObject runner;
 
-    public MapWorld(bool shipped = false)
+    /// <param name="contentRoot">Authored data read from there instead of the shipped folder (for this world's host).</param>
+    public MapWorld(bool shipped = false, string? contentRoot = null)
     {
+        if (contentRoot != null)
+        {
+            ContentPaths.Root = contentRoot;
+            ConfigCatalogue.Reload();
+        }
         Log.Sink = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
         if (!shipped)
         {

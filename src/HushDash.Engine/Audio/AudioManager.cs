@@ -11,6 +11,25 @@ namespace HushDash.Engine.Audio;
 /// </summary>
 public static class AudioManager
 {
+    private sealed class State
+    {
+        internal readonly Dictionary<string, Clip> _clips = new();
+        internal readonly HashSet<string> _pending = new();
+        internal readonly HashSet<string> _reported = new();
+        internal string? _music;
+        internal int _musicVoice = -1;
+        internal IAudioBackend? _musicBackend;
+        internal bool _soundMuted;
+        internal bool _musicMuted;
+        internal float _soundVolume = 1f;
+        internal float _musicVolume = 1f;
+        internal int _generation;
+        internal uint _pitchDice = PitchSeed;
+        internal int maxVoicesPerSound = 4;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     private sealed class Clip
     {
         public required string name;
@@ -26,29 +45,29 @@ public static class AudioManager
         public readonly List<int> voices = new(4);
     }
 
-    private static readonly Dictionary<string, Clip> _clips = new();
-    private static readonly HashSet<string> _pending = new();
-    private static readonly HashSet<string> _reported = new();
-    private static string? _music;
-    private static int _musicVoice = -1;
-    private static IAudioBackend? _musicBackend;
-    private static bool _soundMuted, _musicMuted;
-    private static float _soundVolume = 1f, _musicVolume = 1f;
+    private static Dictionary<string, Clip> _clips => S._clips;
+    private static HashSet<string> _pending => S._pending;
+    private static HashSet<string> _reported => S._reported;
+    private static ref string? _music => ref S._music;
+    private static ref int _musicVoice => ref S._musicVoice;
+    private static ref IAudioBackend? _musicBackend => ref S._musicBackend;
+    private static ref bool _soundMuted => ref S._soundMuted;
+    private static ref bool _musicMuted => ref S._musicMuted;
+    private static ref float _soundVolume => ref S._soundVolume;
+    private static ref float _musicVolume => ref S._musicVolume;
     // Bumped by every reset, so that work from a finished host's background thread is dropped.
-    private static int _generation;
+    private static ref int _generation => ref S._generation;
     // The variation's own dice: the game's random numbers stay as they were with sound or without.
     private const uint PitchSeed = 0x9E3779B9u;
-    private static uint _pitchDice = PitchSeed;
+    private static ref uint _pitchDice => ref S._pitchDice;
 
     /// <summary>Lowest and highest pitch a voice starts at, whatever is asked.</summary>
     public const float MinPitch = 0.25f, MaxPitch = 4f;
     /// <summary>Most variation a clip may be given (a quarter either way).</summary>
     public const float MaxPitchVariation = 0.25f;
 
-    static AudioManager() => GameHost.ResetHooks += Reset;
-
     /// <summary>Most voices one effect keeps at once; starting another stops its oldest.</summary>
-    public static int maxVoicesPerSound { get; set; } = 4;
+    public static int maxVoicesPerSound { get => S.maxVoicesPerSound; set => S.maxVoicesPerSound = value; }
 
     // ---- clips ----------------------------------------------------------------------------------
 
@@ -333,20 +352,5 @@ public static class AudioManager
     {
         if (_music == null || _musicVoice < 0 || _musicBackend != AudioOutput.backend) return;
         if (_clips.TryGetValue(_music, out var clip)) AudioOutput.backend.SetVolume(_musicVoice, MusicLevel(clip));
-    }
-
-    private static void Reset()
-    {
-        _generation++;
-        _clips.Clear();
-        _pending.Clear();
-        _reported.Clear();
-        _music = null;
-        _musicVoice = -1;
-        _musicBackend = null;
-        _soundMuted = _musicMuted = false;
-        _soundVolume = _musicVolume = 1f;
-        maxVoicesPerSound = 4;
-        _pitchDice = PitchSeed;
     }
 }

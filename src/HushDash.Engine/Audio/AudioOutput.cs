@@ -1,7 +1,13 @@
+using HushDash.Engine.Hosting;
+
 namespace HushDash.Engine.Audio;
 
 /// <summary>The sound backend the host opened (a recording null backend when there is none).</summary>
 public static class AudioOutput
 {
-    public static IAudioBackend backend { get; internal set; } = new NullAudioBackend();
+    public static IAudioBackend backend
+    {
+        get => EngineContext.current.audio ??= new NullAudioBackend();
+        internal set => EngineContext.current.audio = value;
+    }
 }

@@ -3,7 +3,14 @@ namespace HushDash.Engine;
 /// <summary>The game's one source of randomness, seedable so that runs can be replayed.</summary>
 public static class GameRandom
 {
-    private static Random _random = new();
+    internal sealed class State
+    {
+        internal Random _random = new();
+    }
+
+    private static State S => EngineContext.current.random;
+
+    private static ref Random _random => ref S._random;
 
     public static void Seed(int seed) => _random = new Random(seed);
 

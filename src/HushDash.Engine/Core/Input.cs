@@ -11,13 +11,25 @@ public readonly record struct Touch(int fingerId, Vector2 position, Vector2 delt
 /// </summary>
 public static class Input
 {
-    private static readonly List<FingerSample> _down = new(8);
-    private static readonly List<Touch> _touches = new(8);
-    private static readonly List<Touch> _previous = new(8);
-    private static readonly List<NavigationInput> _navigation = new(4);
+    internal sealed class State
+    {
+        internal readonly List<FingerSample> _down = new(8);
+        internal readonly List<Touch> _touches = new(8);
+        internal readonly List<Touch> _previous = new(8);
+        internal readonly List<NavigationInput> _navigation = new(4);
+        internal readonly List<int> _claimed = new(4);
+        internal float mouseScrollDelta;
+    }
+
+    private static State S => EngineContext.current.input;
+
+    private static List<FingerSample> _down => S._down;
+    private static List<Touch> _touches => S._touches;
+    private static List<Touch> _previous => S._previous;
+    private static List<NavigationInput> _navigation => S._navigation;
 
     // Fingers held by a platform overlay (a full-screen ad): the game does not see them until they lift.
-    private static readonly List<int> _claimed = new(4);
+    private static List<int> _claimed => S._claimed;
 
     public static int touchCount => _claimed.Count == 0 ? _touches.Count : _touches.Count - ClaimedDownCount();
     public static Touch GetTouch(int index) => _claimed.Count == 0 ? _touches[index] : _touches[VisibleIndex(index)];
@@ -51,7 +63,7 @@ public static class Input
         throw new ArgumentOutOfRangeException(nameof(index));
     }
 
-    public static float mouseScrollDelta { get; private set; }
+    public static float mouseScrollDelta { get => S.mouseScrollDelta; private set => S.mouseScrollDelta = value; }
 
     /// <summary>The navigation presses (arrows, submit, cancel) since the last frame, in order.</summary>
     public static int navigationCount => _navigation.Count;
@@ -110,15 +122,5 @@ public static class Input
     {
         for (int i = 0; i < list.Count; i++) if (list[i].id == id) return i;
         return -1;
-    }
-
-    internal static void Reset()
-    {
-        _touches.Clear();
-        _previous.Clear();
-        _down.Clear();
-        _claimed.Clear();
-        _navigation.Clear();
-        mouseScrollDelta = 0;
     }
 }

@@ -23,11 +23,19 @@ public sealed class AsyncOperation
 /// </summary>
 public static class SceneManager
 {
+    internal sealed class State
+    {
+        internal readonly Dictionary<string, Action<Scene>> _builders = new();
+        internal AsyncOperation? _pending;
+    }
+
+    private static State S => EngineContext.current.scenes;
+
     // How many frames a background load takes before it reaches 0.9.
     private const int LoadFrames = 2;
 
-    private static readonly Dictionary<string, Action<Scene>> _builders = new();
-    private static AsyncOperation? _pending;
+    private static Dictionary<string, Action<Scene>> _builders => S._builders;
+    private static ref AsyncOperation? _pending => ref S._pending;
 
     public static Scene activeScene => World.ActiveScene;
 
@@ -82,11 +90,5 @@ public static class SceneManager
             World.EndDeferredWake();
         }
         return scene;
-    }
-
-    internal static void Reset()
-    {
-        _builders.Clear();
-        _pending = null;
     }
 }

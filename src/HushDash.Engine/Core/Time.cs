@@ -3,16 +3,31 @@ namespace HushDash.Engine;
 /// <summary>Frame time as the game sees it. Written only by the host.</summary>
 public static class Time
 {
-    /// <summary>Scaled seconds since the previous frame (clamped by <see cref="maximumDeltaTime"/>).</summary>
-    public static float deltaTime { get; private set; }
-    public static float unscaledDeltaTime { get; private set; }
-    /// <summary>Scaled seconds since start.</summary>
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static double realtimeSinceStartup { get; private set; }
-    public static int frameCount { get; private set; }
+    internal sealed class State
+    {
+        internal float deltaTime;
+        internal float unscaledDeltaTime;
+        internal float time;
+        internal float unscaledTime;
+        internal double realtimeSinceStartup;
+        internal int frameCount;
+        internal float _timeScale = 1f;
+        internal float maximumDeltaTime = 1f / 3f;
+        internal int targetFrameRate = -1;
+    }
 
-    private static float _timeScale = 1f;
+    private static State S => EngineContext.current.time;
+
+    /// <summary>Scaled seconds since the previous frame (clamped by <see cref="maximumDeltaTime"/>).</summary>
+    public static float deltaTime { get => S.deltaTime; private set => S.deltaTime = value; }
+    public static float unscaledDeltaTime { get => S.unscaledDeltaTime; private set => S.unscaledDeltaTime = value; }
+    /// <summary>Scaled seconds since start.</summary>
+    public static float time { get => S.time; private set => S.time = value; }
+    public static float unscaledTime { get => S.unscaledTime; private set => S.unscaledTime = value; }
+    public static double realtimeSinceStartup { get => S.realtimeSinceStartup; private set => S.realtimeSinceStartup = value; }
+    public static int frameCount { get => S.frameCount; private set => S.frameCount = value; }
+
+    private static ref float _timeScale => ref S._timeScale;
     public static float timeScale
     {
         get => _timeScale;
@@ -20,10 +35,10 @@ public static class Time
     }
 
     /// <summary>Longest frame the game simulates; a longer stall is cut to this.</summary>
-    public static float maximumDeltaTime { get; set; } = 1f / 3f;
+    public static float maximumDeltaTime { get => S.maximumDeltaTime; set => S.maximumDeltaTime = value; }
 
     /// <summary>Frames per second the host aims for; -1 means the display's rate.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
 
     internal static void BeginFrame(float rawDelta)
     {
@@ -34,15 +49,5 @@ public static class Time
         unscaledTime += dt;
         realtimeSinceStartup += rawDelta;
         frameCount++;
-    }
-
-    internal static void Reset()
-    {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = 0;
-        realtimeSinceStartup = 0;
-        frameCount = 0;
-        _timeScale = 1f;
-        targetFrameRate = -1;
-        maximumDeltaTime = 1f / 3f;
     }
 }

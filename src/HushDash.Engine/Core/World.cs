@@ -9,22 +9,45 @@ namespace HushDash.Engine;
 /// </summary>
 internal static class World
 {
-    private static Scene _active = new("Untitled");
-    private static readonly Scene _persistent = new("DontDestroyOnLoad");
-    private static Scene? _building;
-    private static int _deferDepth;
-    private static readonly List<Component> _deferred = new();
+    internal sealed class State
+    {
+        internal Scene _active = new("Untitled");
+        internal readonly Scene _persistent = new("DontDestroyOnLoad");
+        internal Scene? _building;
+        internal int _deferDepth;
+        internal readonly List<Component> _deferred = new();
+        internal readonly List<Component> _updaters = new();
+        internal readonly List<Component> _lateUpdaters = new();
+        internal readonly List<Component> _startQueue = new();
+        internal readonly List<GameObject> _destroyQueue = new();
+        internal readonly List<Component> _destroyComponentQueue = new();
+        internal Component[] _iter = new Component[64];
+        internal readonly Dictionary<Type, ComponentHooks> _hookCache = new();
+        internal Action<Component, bool>? LiveChanged;
+    }
 
-    private static readonly List<Component> _updaters = new();
-    private static readonly List<Component> _lateUpdaters = new();
-    private static readonly List<Component> _startQueue = new();
-    private static readonly List<GameObject> _destroyQueue = new();
-    private static readonly List<Component> _destroyComponentQueue = new();
-    private static Component[] _iter = new Component[64];
-    private static readonly Dictionary<Type, ComponentHooks> _hookCache = new();
+    private static State S => EngineContext.current.world;
+
+    private static ref Scene _active => ref S._active;
+    private static Scene _persistent => S._persistent;
+    private static ref Scene? _building => ref S._building;
+    private static ref int _deferDepth => ref S._deferDepth;
+    private static List<Component> _deferred => S._deferred;
+
+    private static List<Component> _updaters => S._updaters;
+    private static List<Component> _lateUpdaters => S._lateUpdaters;
+    private static List<Component> _startQueue => S._startQueue;
+    private static List<GameObject> _destroyQueue => S._destroyQueue;
+    private static List<Component> _destroyComponentQueue => S._destroyComponentQueue;
+    private static ref Component[] _iter => ref S._iter;
+    private static Dictionary<Type, ComponentHooks> _hookCache => S._hookCache;
 
     /// <summary>Raised for every component that goes live or stops being live, for systems that keep their own lists.</summary>
-    internal static event Action<Component, bool>? LiveChanged;
+    internal static event Action<Component, bool>? LiveChanged
+    {
+        add => S.LiveChanged += value;
+        remove => S.LiveChanged -= value;
+    }
 
     internal static Scene ActiveScene => _active;
     internal static Scene PersistentScene => _persistent;
@@ -107,7 +130,7 @@ internal static class World
             if ((c._hooks & ComponentHooks.Update) != 0) _updaters.Add(c);
             if ((c._hooks & ComponentHooks.LateUpdate) != 0) _lateUpdaters.Add(c);
             if (!c._started) _startQueue.Add(c);
-            LiveChanged?.Invoke(c, true);
+            S.LiveChanged?.Invoke(c, true);
             c.OnEnable();
         }
         else if (!live && c._enabledCalled)
@@ -116,7 +139,7 @@ internal static class World
             if ((c._hooks & ComponentHooks.Update) != 0) _updaters.Remove(c);
             if ((c._hooks & ComponentHooks.LateUpdate) != 0) _lateUpdaters.Remove(c);
             Coroutines.StopAll(c);
-            LiveChanged?.Invoke(c, false);
+            S.LiveChanged?.Invoke(c, false);
             c.OnDisable();
         }
     }
@@ -144,6 +167,8 @@ internal static class World
     private static void RunList(List<Component> list, bool late)
     {
         int n = Snapshot(list);
+        // Taken from the engine once, not at every step of the loop.
+        var _iter = S._iter;
         for (int i = 0; i < n; i++)
         {
             var c = _iter[i];
@@ -287,21 +312,5 @@ internal static class World
         int n = 1;
         foreach (var c in t._children) n += Count(c);
         return n;
-    }
-
-    /// <summary>Forgets every object and scene, for a fresh host.</summary>
-    internal static void Reset()
-    {
-        _active = new Scene("Untitled");
-        _persistent._roots.Clear();
-        _building = null;
-        _deferDepth = 0;
-        _deferred.Clear();
-        _updaters.Clear();
-        _lateUpdaters.Clear();
-        _startQueue.Clear();
-        _destroyQueue.Clear();
-        _destroyComponentQueue.Clear();
-        LiveChanged = null;
     }
 }

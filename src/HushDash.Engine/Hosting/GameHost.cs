@@ -23,41 +23,47 @@ namespace HushDash.Engine.Hosting;
 /// <item>drawing: the world by camera and sorting, then canvases by sort order, then overlays.</item>
 /// </list>
 /// </summary>
-public class GameHost
+public class GameHost : IDisposable
 {
     public IInputSource? input { get; set; }
     public IAudioBackend audio { get; }
 
-    public GameHost(IInputSource? input = null, IAudioBackend? audio = null)
+    /// <summary>This host's running state; current on the thread that made the host, and on any thread that steps it.</summary>
+    public EngineContext engine { get; }
+
+    /// <summary>Makes a host with an engine of its own, current on this thread, its frame <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public GameHost(IInputSource? input = null, IAudioBackend? audio = null, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
-        ResetEngine();
+        engine = new EngineContext();
+        Screen.SetSize(width, height);
         this.input = input;
         this.audio = audio ?? new NullAudioBackend();
         AudioOutput.backend = this.audio;
-    }
-
-    /// <summary>Clears every static part of the engine so that a host starts from nothing.</summary>
-    public static void ResetEngine()
-    {
-        World.Reset();
-        SceneManager.Reset();
-        Time.Reset();
-        Input.Reset();
-        Screen.Reset();
-        Coroutines.Reset();
-        GameTask.Reset();
-        MainThreadDispatcher.Reset();
-        TweenManager.Reset();
-        Physics2D.Reset();
-        EventSystem.Reset();
-        RenderPipeline.Reset();
         ResetHooks?.Invoke();
     }
 
-    /// <summary>Extra resets registered by other engine systems (static services).</summary>
+    /// <summary>
+    /// Runs once the new host's engine is current. Only for the sound manager, until its state is an engine slot
+    /// (<see cref="EngineContext.Slot{T}"/>), and the desktop host, until it passes the frame size to the
+    /// constructor; nothing else may use it.
+    /// </summary>
     public static event Action? ResetHooks;
 
-    public void SetFrameSize(int width, int height) => Screen.SetSize(width, height);
+    /// <summary>Makes this host's engine the one the static facades speak to on the calling thread.</summary>
+    public void MakeCurrent() => engine.MakeCurrent();
+
+    /// <summary>Lets go of the engine: nothing of this host stays reachable from the engine's or the game's statics.</summary>
+    public virtual void Dispose()
+    {
+        engine.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    public void SetFrameSize(int width, int height)
+    {
+        engine.MakeCurrent();
+        Screen.SetSize(width, height);
+    }
 
     /// <summary>
     /// Runs frame steps 1 to 8 with <paramref name="rawDelta"/> seconds since the last frame. While the host is
@@ -66,6 +72,7 @@ public class GameHost
     /// </summary>
     public void Step(float rawDelta)
     {
+        engine.MakeCurrent();
         if (paused)
         {
             audio.Update();
@@ -89,7 +96,11 @@ public class GameHost
     }
 
     /// <summary>Frame step 9.</summary>
-    public void Draw(IRenderer renderer) => RenderPipeline.Draw(renderer);
+    public void Draw(IRenderer renderer)
+    {
+        engine.MakeCurrent();
+        RenderPipeline.Draw(renderer);
+    }
 
     /// <summary>True from <see cref="SetPaused"/>(true) until <see cref="SetPaused"/>(false): the game stands still.</summary>
     public bool paused { get; private set; }
@@ -100,11 +111,16 @@ public class GameHost
     /// </summary>
     public void SetPaused(bool paused)
     {
+        engine.MakeCurrent();
         World.BroadcastApplicationPause(paused);
         this.paused = paused;
     }
 
-    public void SetFocused(bool focused) => World.BroadcastApplicationFocus(focused);
+    public void SetFocused(bool focused)
+    {
+        engine.MakeCurrent();
+        World.BroadcastApplicationFocus(focused);
+    }
 
     /// <summary>Live object count across the loaded scenes (for soak checks).</summary>
     public static int LiveObjectCount => World.CountObjects();

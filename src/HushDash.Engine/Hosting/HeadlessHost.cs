@@ -12,11 +12,10 @@ public sealed class HeadlessHost : GameHost
     public HeadlessHost(float fixedDelta = 1f / 60f, int width = 540, int height = 960)
         : this(new ScriptedInput(), fixedDelta, width, height) { }
 
-    private HeadlessHost(ScriptedInput fingers, float fixedDelta, int width, int height) : base(fingers)
+    private HeadlessHost(ScriptedInput fingers, float fixedDelta, int width, int height) : base(fingers, width: width, height: height)
     {
         _fingers = fingers;
         this.fixedDelta = fixedDelta;
-        SetFrameSize(width, height);
     }
 
     public ScriptedInput fingers => _fingers;

@@ -3,10 +3,22 @@ namespace HushDash.Engine;
 /// <summary>The portrait frame the game is drawn in, in pixels.</summary>
 public static class Screen
 {
-    public static int width { get; internal set; } = 540;
-    public static int height { get; internal set; } = 960;
+    public const int DefaultWidth = 540, DefaultHeight = 960;
 
-    private static Rect? _safeAreaOverride;
+    internal sealed class State
+    {
+        internal float matchWidthOrHeight = 0.5f;
+        internal int width = 540;
+        internal int height = 960;
+        internal Rect? _safeAreaOverride;
+    }
+
+    private static State S => EngineContext.current.screen;
+
+    public static int width { get => S.width; internal set => S.width = value; }
+    public static int height { get => S.height; internal set => S.height = value; }
+
+    private static ref Rect? _safeAreaOverride => ref S._safeAreaOverride;
 
     /// <summary>The part of the frame clear of notches (origin bottom left); the whole frame on the desktop.</summary>
     public static Rect safeArea => _safeAreaOverride ?? new Rect(0, 0, width, height);
@@ -17,12 +29,5 @@ public static class Screen
     {
         width = Math.Max(1, w);
         height = Math.Max(1, h);
-    }
-
-    internal static void Reset()
-    {
-        width = 540;
-        height = 960;
-        _safeAreaOverride = null;
     }
 }

@@ -7,7 +7,7 @@ namespace HushDash.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int _ids;
+    private static ref int _ids => ref EngineContext.current.counters.colliders;
 
     public Vector2 offset;
     public bool isTrigger;

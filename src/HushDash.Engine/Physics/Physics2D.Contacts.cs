@@ -7,24 +7,38 @@ namespace HushDash.Engine.Physics;
 // have grown to the scene's size.
 public static partial class Physics2D
 {
-    private readonly record struct ContactPair(Collider2D a, Collider2D b)
+    internal sealed partial class State
+    {
+        internal Collider2D[] _sweep = new Collider2D[64];
+        internal int _sweepCount;
+        internal bool _sweepDirty;
+        internal List<ContactPair> _contacts = new(ContactCapacity);
+        internal List<ContactPair> _nextContacts = new(ContactCapacity);
+        internal HashSet<long> _contactKeys = new(ContactCapacity);
+        internal HashSet<long> _nextKeys = new(ContactCapacity);
+        internal readonly List<ContactPair> _exits = new(ContactCapacity);
+        internal readonly List<ContactPair> _enters = new(ContactCapacity);
+        internal Component[] _receivers = new Component[8];
+    }
+
+    internal readonly record struct ContactPair(Collider2D a, Collider2D b)
     {
         public long key => Key(a, b);
     }
 
-    private static Collider2D[] _sweep = new Collider2D[64];
-    private static int _sweepCount;
-    private static bool _sweepDirty;
+    private static ref Collider2D[] _sweep => ref S._sweep;
+    private static ref int _sweepCount => ref S._sweepCount;
+    private static ref bool _sweepDirty => ref S._sweepDirty;
 
     // Sized past the most pairs a road makes touch at once, so a crowded stretch grows none of them.
     private const int ContactCapacity = 128;
-    private static List<ContactPair> _contacts = new(ContactCapacity);
-    private static List<ContactPair> _nextContacts = new(ContactCapacity);
-    private static HashSet<long> _contactKeys = new(ContactCapacity);
-    private static HashSet<long> _nextKeys = new(ContactCapacity);
-    private static readonly List<ContactPair> _exits = new(ContactCapacity);
-    private static readonly List<ContactPair> _enters = new(ContactCapacity);
-    private static Component[] _receivers = new Component[8];
+    private static ref List<ContactPair> _contacts => ref S._contacts;
+    private static ref List<ContactPair> _nextContacts => ref S._nextContacts;
+    private static ref HashSet<long> _contactKeys => ref S._contactKeys;
+    private static ref HashSet<long> _nextKeys => ref S._nextKeys;
+    private static List<ContactPair> _exits => S._exits;
+    private static List<ContactPair> _enters => S._enters;
+    private static ref Component[] _receivers => ref S._receivers;
 
     /// <summary>Number of touching pairs as of the last step.</summary>
     internal static int contactCount => _contacts.Count;
@@ -94,6 +108,12 @@ public static partial class Physics2D
 
     private static void FindPairs()
     {
+        // Taken from the engine once, not at every step of the loop.
+        var _sweep = S._sweep;
+        int _sweepCount = S._sweepCount;
+        var _collisionMatrix = S._collisionMatrix;
+        var _nextKeys = S._nextKeys;
+        var _nextContacts = S._nextContacts;
         _nextContacts.Clear();
         _nextKeys.Clear();
         for (int i = 0; i < _sweepCount; i++)
@@ -134,18 +154,5 @@ public static partial class Physics2D
             if (enter) c.OnTriggerEnter2D(other);
             else c.OnTriggerExit2D(other);
         }
-    }
-
-    private static void ResetContacts()
-    {
-        Array.Clear(_sweep);
-        _sweepCount = 0;
-        _sweepDirty = false;
-        _contacts.Clear();
-        _nextContacts.Clear();
-        _contactKeys.Clear();
-        _nextKeys.Clear();
-        _exits.Clear();
-        _enters.Clear();
     }
 }

@@ -3,7 +3,12 @@ namespace HushDash.Engine.Physics;
 // Queries test the colliders where their transforms are now, not where the last contact step saw them.
 public static partial class Physics2D
 {
-    private static readonly List<Collider2D> _queryHits = new();
+    internal sealed partial class State
+    {
+        internal readonly List<Collider2D> _queryHits = new();
+    }
+
+    private static List<Collider2D> _queryHits => S._queryHits;
 
     private static bool Queryable(Collider2D c, int layerMask) =>
         (layerMask & LayerBit(c.gameObject.layer)) != 0 && (queriesHitTriggers || !c.isTrigger);

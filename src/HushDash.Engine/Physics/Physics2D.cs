@@ -6,20 +6,33 @@ namespace HushDash.Engine.Physics;
 /// </summary>
 public static partial class Physics2D
 {
+    internal sealed partial class State
+    {
+        internal bool queriesHitTriggers = true;
+        internal readonly List<Collider2D> _live = new();
+        internal readonly List<Collider2D>[] _byLayer = NewLayerLists();
+        internal bool _layersDirty;
+        internal readonly int[] _collisionMatrix = new int[32];
+
+        internal State() => Array.Fill(_collisionMatrix, AllLayers);
+    }
+
+    private static State S => EngineContext.current.physics;
+
     public const int AllLayers = -1;
 
     /// <summary>Whether queries (overlaps, ray casts) report trigger colliders too.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
+    public static bool queriesHitTriggers { get => S.queriesHitTriggers; set => S.queriesHitTriggers = value; }
 
     // Live colliders in the order they went live; queries report in this order.
-    private static readonly List<Collider2D> _live = new();
+    private static List<Collider2D> _live => S._live;
     // The live colliders of each layer, in the same order; rebuilt lazily after a collider comes or goes
     // or any object changes layer. A query on one layer (the cones' obstacle and target masks) walks only
     // its list.
-    private static readonly List<Collider2D>[] _byLayer = NewLayerLists();
-    private static bool _layersDirty;
+    private static List<Collider2D>[] _byLayer => S._byLayer;
+    private static ref bool _layersDirty => ref S._layersDirty;
     // Per layer, the layers it collides with.
-    private static readonly int[] _collisionMatrix = new int[32];
+    private static int[] _collisionMatrix => S._collisionMatrix;
 
     /// <summary>Number of live colliders.</summary>
     internal static int liveCount => _live.Count;
@@ -52,7 +65,7 @@ public static partial class Physics2D
     /// <summary>The mask bit of a layer; a layer outside 0..31 matches no mask.</summary>
     private static int LayerBit(int layer) => ValidLayer(layer) ? 1 << layer : 0;
 
-    private static void OnLiveChanged(Component c, bool live)
+    internal static void OnLiveChanged(Component c, bool live)
     {
         if (c is not Collider2D col) return;
         if (live) _live.Add(col);
@@ -86,17 +99,5 @@ public static partial class Physics2D
             _layersDirty = false;
         }
         return _byLayer[System.Numerics.BitOperations.TrailingZeroCount(layerMask)];
-    }
-
-    internal static void Reset()
-    {
-        _live.Clear();
-        for (int i = 0; i < _byLayer.Length; i++) _byLayer[i].Clear();
-        _layersDirty = false;
-        Array.Fill(_collisionMatrix, AllLayers);
-        queriesHitTriggers = true;
-        ResetContacts();
-        World.LiveChanged -= OnLiveChanged;
-        World.LiveChanged += OnLiveChanged;
     }
 }

@@ -9,13 +9,17 @@ namespace HushDash.Engine.Platform;
 /// </summary>
 internal static class PlatformLoop
 {
-    private static readonly List<IPlatformTicker> _tickers = new(16);
-    private static IPlatformTicker[] _iter = new IPlatformTicker[16];
+    internal sealed class State
+    {
+        internal readonly List<AdOverlay> _openAds = new();
+        internal readonly List<IPlatformTicker> _tickers = new(16);
+        internal IPlatformTicker[] _iter = new IPlatformTicker[16];
+    }
 
-    static PlatformLoop() => GameHost.ResetHooks += ResetPlatform;
+    private static State S => EngineContext.current.platform;
 
-    /// <summary>Makes sure the platform's reset runs with every new host.</summary>
-    internal static void EnsureHooked() { }
+    private static List<IPlatformTicker> _tickers => S._tickers;
+    private static ref IPlatformTicker[] _iter => ref S._iter;
 
     /// <summary>Starts ticking <paramref name="ticker"/> (no-op when it already ticks).</summary>
     internal static void Add(IPlatformTicker ticker)
@@ -58,14 +62,5 @@ internal static class PlatformLoop
             }
             if (!keep) Remove(t);
         }
-    }
-
-    private static void ResetPlatform()
-    {
-        _tickers.Clear();
-        Array.Clear(_iter);
-        ScreenShake.Reset();
-        AdOverlay.ResetAll();
-        Services.ResetToDefaults();
     }
 }

@@ -7,16 +7,26 @@ namespace HushDash.Engine.Platform;
 /// </summary>
 public static class ScreenShake
 {
+    internal sealed class State
+    {
+        internal float _remaining;
+        internal float _strength;
+        internal float _elapsed;
+        internal Vector2 offset;
+    }
+
+    private static State S => EngineContext.current.shake;
+
     /// <summary>How long a jolt takes to die away, in seconds.</summary>
     public const float Duration = 0.15f;
 
     private static readonly Ticker _ticker = new();
-    private static float _remaining;
-    private static float _strength;
-    private static float _elapsed;
+    private static ref float _remaining => ref S._remaining;
+    private static ref float _strength => ref S._strength;
+    private static ref float _elapsed => ref S._elapsed;
 
     /// <summary>Where the world is pushed this frame; zero when at rest.</summary>
-    public static Vector2 offset { get; private set; }
+    public static Vector2 offset { get => S.offset; private set => S.offset = value; }
 
     public static bool isShaking => _remaining > 0;
 
@@ -42,12 +52,6 @@ public static class ScreenShake
         float amplitude = Screen.height * 0.01f * _strength * (_remaining / Duration);
         offset = new Vector2(MathF.Sin(_elapsed * 97f), MathF.Cos(_elapsed * 71f)) * amplitude;
         return true;
-    }
-
-    internal static void Reset()
-    {
-        _remaining = _strength = _elapsed = 0;
-        offset = Vector2.Zero;
     }
 
     private sealed class Ticker : IPlatformTicker

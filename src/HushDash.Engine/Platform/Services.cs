@@ -9,20 +9,36 @@ namespace HushDash.Engine.Platform;
 /// </summary>
 public static class Services
 {
-    private static IClock? _clock;
-    private static INetworkReachability? _network;
-    private static IHaptics? _haptics;
-    private static IToast? _toast;
-    private static ILocalNotificationService? _notifications;
-    private static IStoreReview? _storeReview;
-    private static IAnalyticsService? _analytics;
-    private static IAttributionService? _attribution;
-    private static IRemoteConfigService? _remoteConfig;
+    internal sealed class State
+    {
+        internal IClock? _clock;
+        internal INetworkReachability? _network;
+        // Made now rather than on first use, so the first vibration in the middle of a level allocates nothing.
+        internal IHaptics? _haptics = new ShakeHaptics();
+        internal IToast? _toast;
+        internal ILocalNotificationService? _notifications;
+        internal IStoreReview? _storeReview;
+        internal IAnalyticsService? _analytics;
+        internal IAttributionService? _attribution;
+        internal IRemoteConfigService? _remoteConfig;
+        internal string? dataDirectory;
+    }
 
-    static Services() => PlatformLoop.EnsureHooked();
+    private static State S => EngineContext.current.services;
+
+    private static ref IClock? _clock => ref S._clock;
+    private static ref INetworkReachability? _network => ref S._network;
+    private static ref IHaptics? _haptics => ref S._haptics;
+    private static ref IToast? _toast => ref S._toast;
+    private static ref ILocalNotificationService? _notifications => ref S._notifications;
+    private static ref IStoreReview? _storeReview => ref S._storeReview;
+    private static ref IAnalyticsService? _analytics => ref S._analytics;
+    private static ref IAttributionService? _attribution => ref S._attribution;
+    private static ref IRemoteConfigService? _remoteConfig => ref S._remoteConfig;
+
 
     /// <summary>The data directory the file-backed services use, or null when they live in memory.</summary>
-    public static string? dataDirectory { get; private set; }
+    public static string? dataDirectory { get => S.dataDirectory; private set => S.dataDirectory = value; }
 
     public static IClock clock { get => _clock ??= new SystemClock(); set => _clock = value; }
     public static INetworkReachability network { get => _network ??= new InterfaceReachability(); set => _network = value; }
@@ -60,7 +76,7 @@ public static class Services
     /// </summary>
     public static string Configure(PlatformOptions options)
     {
-        ResetToDefaults();
+        EngineContext.current.services = new State();
         string dir = DataDirectory.Resolve(options.dataDir);
         dataDirectory = dir;
         PlayerPrefs.Open(dir);
@@ -76,20 +92,5 @@ public static class Services
     {
         PlayerPrefs.SaveNow();
         (_notifications as LocalNotificationService)?.Flush();
-    }
-
-    internal static void ResetToDefaults()
-    {
-        dataDirectory = null;
-        _clock = null;
-        _network = null;
-        // Made now rather than on first use, so the first vibration in the middle of a level allocates nothing.
-        _haptics = new ShakeHaptics();
-        _toast = null;
-        _notifications = null;
-        _storeReview = null;
-        _analytics = null;
-        _attribution = null;
-        _remoteConfig = null;
     }
 }

@@ -9,7 +9,7 @@ public class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> _live = new();
+    private static List<Camera> _live => EngineContext.current.render._cameras;
 
     public float orthographicSize = 5f;
     public Color backgroundColor = Color.Hex(0x141a2e);
@@ -80,6 +80,4 @@ public class Camera : Component
         if (live) _live.Add(c);
         else _live.Remove(c);
     }
-
-    internal static void ResetAll() => _live.Clear();
 }

@@ -5,10 +5,19 @@ namespace HushDash.Engine.Rendering;
 // live and dead, and is sorted only when it or a renderer's sorting changed.
 public static partial class RenderPipeline
 {
-    private static readonly List<WorldRenderer> _worldRenderers = new();
-    private static bool _worldSortDirty;
-    private static int _sortedLayersVersion = -1;
-    private static readonly Comparison<WorldRenderer> _drawOrder = CompareDrawOrder;
+    internal sealed partial class State
+    {
+        internal readonly List<Camera> _cameras = new();
+        internal readonly List<WorldRenderer> _worldRenderers = new();
+        internal bool _worldSortDirty;
+        internal int _sortedLayersVersion = -1;
+        internal readonly Comparison<WorldRenderer> _drawOrder = CompareDrawOrder;
+    }
+
+    private static List<WorldRenderer> _worldRenderers => S._worldRenderers;
+    private static ref bool _worldSortDirty => ref S._worldSortDirty;
+    private static ref int _sortedLayersVersion => ref S._sortedLayersVersion;
+    private static Comparison<WorldRenderer> _drawOrder => S._drawOrder;
 
     internal static void MarkWorldSortDirty() => _worldSortDirty = true;
 
@@ -26,9 +35,10 @@ public static partial class RenderPipeline
         var worldToFrame = camera.WorldToFrameMatrix(r.Width, r.Height);
         // The background stays put: it fills the frame whatever the jolt, so no edge shows beside the world.
         if (r is IWorldShake shaken) worldToFrame *= Matrix3x2.CreateTranslation(shaken.Shake);
-        for (int i = 0; i < _worldRenderers.Count; i++)
+        var renderers = _worldRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var wr = _worldRenderers[i];
+            var wr = renderers[i];
             if (!wr.isVisible) continue;
             r.Transform = wr.transform.localToWorldMatrix * worldToFrame;
             wr.Draw(r, worldToFrame);
@@ -52,7 +62,7 @@ public static partial class RenderPipeline
         return c != 0 ? c : a._creationIndex.CompareTo(b._creationIndex);
     }
 
-    private static void OnWorldLiveChanged(Component c, bool live)
+    internal static void OnWorldLiveChanged(Component c, bool live)
     {
         if (c is WorldRenderer wr)
         {
@@ -64,16 +74,5 @@ public static partial class RenderPipeline
         {
             Camera.OnLiveChanged(cam, live);
         }
-    }
-
-    static partial void ResetWorld()
-    {
-        _worldRenderers.Clear();
-        _worldSortDirty = false;
-        _sortedLayersVersion = -1;
-        Camera.ResetAll();
-        SortingLayers.Reset();
-        World.LiveChanged -= OnWorldLiveChanged;
-        World.LiveChanged += OnWorldLiveChanged;
     }
 }

@@ -10,9 +10,17 @@ public interface IOverlay
 /// <summary>Frame step 9: the world through the camera, then canvases by sort order, then overlays.</summary>
 public static partial class RenderPipeline
 {
-    private static readonly List<IOverlay> _overlays = new();
+    internal sealed partial class State
+    {
+        internal readonly List<IOverlay> _overlays = new();
+        internal Color clearColor = Color.Hex(0x141a2e);
+    }
 
-    public static Color clearColor { get; set; } = Color.Hex(0x141a2e);
+    private static State S => EngineContext.current.render;
+
+    private static List<IOverlay> _overlays => S._overlays;
+
+    public static Color clearColor { get => S.clearColor; set => S.clearColor = value; }
 
     public static void AddOverlay(IOverlay o)
     {
@@ -35,11 +43,4 @@ public static partial class RenderPipeline
 
     static partial void DrawWorld(IRenderer r);
     static partial void DrawCanvases(IRenderer r);
-    static partial void ResetWorld();
-
-    internal static void Reset()
-    {
-        _overlays.Clear();
-        ResetWorld();
-    }
 }

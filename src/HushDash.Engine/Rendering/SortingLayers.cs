@@ -6,6 +6,25 @@ namespace HushDash.Engine.Rendering;
 /// </summary>
 public static class SortingLayers
 {
+    internal sealed class State
+    {
+        internal readonly List<string> _names = new();
+        internal readonly List<int> _drawOrder = new();
+        internal int[] _orderOfId = [];
+        internal int version;
+
+        internal State()
+        {
+            _names.AddRange(["Default", "Background", "Map", "Characters", "Foreground", "FX"]);
+            _drawOrder.AddRange([Background, Default, Map, Characters, Foreground, FX]);
+            _orderOfId = new int[_names.Count];
+            for (int i = 0; i < _drawOrder.Count; i++) _orderOfId[_drawOrder[i]] = i;
+            version = 1;
+        }
+    }
+
+    private static State S => EngineContext.current.sortingLayers;
+
     public const int Default = 0;
     public const int Background = 1;
     public const int Map = 2;
@@ -13,15 +32,13 @@ public static class SortingLayers
     public const int Foreground = 4;
     public const int FX = 5;
 
-    private static readonly List<string> _names = new();
+    private static List<string> _names => S._names;
     // Layer ids from back to front.
-    private static readonly List<int> _drawOrder = new();
-    private static int[] _orderOfId = [];
+    private static List<int> _drawOrder => S._drawOrder;
+    private static ref int[] _orderOfId => ref S._orderOfId;
 
     /// <summary>Bumped whenever the order changes, so that the draw list knows to sort again.</summary>
-    internal static int version { get; private set; }
-
-    static SortingLayers() => Reset();
+    internal static int version { get => S.version; private set => S.version = value; }
 
     public static int count => _names.Count;
 
@@ -59,14 +76,5 @@ public static class SortingLayers
         if (_orderOfId.Length != _names.Count) _orderOfId = new int[_names.Count];
         for (int i = 0; i < _drawOrder.Count; i++) _orderOfId[_drawOrder[i]] = i;
         version++;
-    }
-
-    internal static void Reset()
-    {
-        _names.Clear();
-        _drawOrder.Clear();
-        _names.AddRange(["Default", "Background", "Map", "Characters", "Foreground", "FX"]);
-        _drawOrder.AddRange([Background, Default, Map, Characters, Foreground, FX]);
-        Reorder();
     }
 }

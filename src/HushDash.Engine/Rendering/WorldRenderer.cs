@@ -7,7 +7,7 @@ namespace HushDash.Engine.Rendering;
 /// </summary>
 public abstract class WorldRenderer : Component
 {
-    private static int _created;
+    private static ref int _created => ref EngineContext.current.counters.worldRenderers;
 
     private int _sortingLayer = SortingLayers.Default;
     private int _sortingOrder;

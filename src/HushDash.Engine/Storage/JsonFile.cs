@@ -32,7 +32,8 @@ public static class JsonFile
     private const double Megabyte = 1024 * 1024;
 
     /// <summary>Test seam for the time stamp of moved-aside files.</summary>
-    internal static Func<DateTime> utcNow = static () => DateTime.UtcNow;
+    // A test's clock for the names of moved-aside files, on the thread that writes; the real one when null.
+    [ThreadStatic] internal static Func<DateTime>? utcNow;
 
     /// <summary>
     /// Reads a record from a file in the data directory. Returns null when the file does not exist, or when
@@ -211,7 +212,7 @@ public static class JsonFile
 
     private static string AsideName(string path)
     {
-        string stamp = utcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string stamp = (utcNow?.Invoke() ?? DateTime.UtcNow).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
         // Path.Exists sees the entry itself, so a link pointing nowhere counts as taken.
         for (int i = 1; Path.Exists(target); i++) target = $"{path}.corrupt-{stamp}-{i}";

@@ -9,9 +9,15 @@ namespace HushDash.Engine.Storage;
 /// </summary>
 public static partial class PlayerPrefs
 {
-    private static PrefsStore _store = PrefsStore.InMemory();
+    internal sealed class State
+    {
+        internal PrefsStore _store = PrefsStore.InMemory();
+    }
 
-    static PlayerPrefs() => GameHost.ResetHooks += static () => _store = PrefsStore.InMemory();
+    private static State S => EngineContext.current.prefs;
+
+    private static ref PrefsStore _store => ref S._store;
+
 
     /// <summary>The store in use (for diagnostics and tests).</summary>
     public static PrefsStore store => _store;

@@ -10,8 +10,10 @@ internal sealed class WriteRetry
     internal const long FirstWaitMs = 1000;
     internal const long LongestWaitMs = 30_000;
 
-    /// <summary>Milliseconds of a clock that only goes forward (test seam).</summary>
-    internal static Func<long> nowMs = static () => Environment.TickCount64;
+    /// <summary>Milliseconds of a clock that only goes forward (test seam, on the thread that writes; the real clock when null).</summary>
+    [ThreadStatic] internal static Func<long>? nowMs;
+
+    private static long Now() => nowMs?.Invoke() ?? Environment.TickCount64;
 
     private long _waitMs;
     private long _nextAttemptAt;
@@ -23,7 +25,7 @@ internal sealed class WriteRetry
     public int failures { get; private set; }
 
     /// <summary>Whether an attempt may be made now: always, unless the last one failed and its wait is not over.</summary>
-    public bool due => !failing || nowMs() >= _nextAttemptAt;
+    public bool due => !failing || Now() >= _nextAttemptAt;
 
     /// <summary>Counts a failed attempt; true when it is the first (the one to say).</summary>
     public bool Failed()
@@ -32,7 +34,7 @@ internal sealed class WriteRetry
         failing = true;
         failures++;
         _waitMs = first ? FirstWaitMs : Math.Min(_waitMs * 2, LongestWaitMs);
-        _nextAttemptAt = nowMs() + _waitMs;
+        _nextAttemptAt = Now() + _waitMs;
         return first;
     }
 

@@ -45,8 +45,16 @@ public sealed class WaitUntil(Func<bool> condition)
 /// </summary>
 public static class Coroutines
 {
-    private static readonly List<Coroutine> _running = new();
-    private static readonly List<Coroutine> _added = new();
+    internal sealed class State
+    {
+        internal readonly List<Coroutine> _running = new();
+        internal readonly List<Coroutine> _added = new();
+    }
+
+    private static State S => EngineContext.current.coroutines;
+
+    private static List<Coroutine> _running => S._running;
+    private static List<Coroutine> _added => S._added;
 
     internal static Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -142,10 +150,4 @@ public static class Coroutines
     }
 
     internal static int RunningCount => _running.Count + _added.Count;
-
-    internal static void Reset()
-    {
-        _running.Clear();
-        _added.Clear();
-    }
 }

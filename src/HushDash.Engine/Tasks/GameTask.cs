@@ -8,8 +8,16 @@ namespace HushDash.Engine.Tasks;
 /// </summary>
 public static class GameTask
 {
-    private static readonly List<Waiter> _waiting = new();
-    private static readonly List<Waiter> _ready = new();
+    internal sealed class State
+    {
+        internal readonly List<Waiter> _waiting = new();
+        internal readonly List<Waiter> _ready = new();
+    }
+
+    private static State S => EngineContext.current.tasks;
+
+    private static List<Waiter> _waiting => S._waiting;
+    private static List<Waiter> _ready => S._ready;
 
     /// <summary>Resumes on the next frame.</summary>
     public static FrameAwaitable NextFrame() => new(new Waiter(WaitKind.Frames, 0, null));
@@ -63,12 +71,6 @@ public static class GameTask
     }
 
     internal static int PendingCount => _waiting.Count;
-
-    internal static void Reset()
-    {
-        _waiting.Clear();
-        _ready.Clear();
-    }
 
     internal enum WaitKind { Frames, Scaled, Realtime, Condition }
 

@@ -5,10 +5,18 @@ namespace HushDash.Engine.Tasks;
 /// <summary>Work posted from other threads, run on the main thread at frame step 5.</summary>
 public static class MainThreadDispatcher
 {
-    private static readonly ConcurrentQueue<Action> _queue = new();
+    internal sealed class State
+    {
+        internal readonly ConcurrentQueue<Action> _queue = new();
+    }
 
-    /// <summary>Safe to call from any thread.</summary>
-    public static void Enqueue(Action work) => _queue.Enqueue(work);
+    private static State S => EngineContext.current.dispatcher;
+
+    private static ConcurrentQueue<Action> _queue => S._queue;
+
+    /// <summary>Safe to call from any thread: the work goes to the host whose thread started the calling work.</summary>
+    public static void Enqueue(Action work) =>
+        (EngineContext.ofThisWork ?? throw new InvalidOperationException("No game host to post to from this thread.")).dispatcher._queue.Enqueue(work);
 
     internal static void Drain()
     {
@@ -22,6 +30,4 @@ public static class MainThreadDispatcher
     }
 
     internal static int PendingCount => _queue.Count;
-
-    internal static void Reset() => _queue.Clear();
 }

@@ -24,7 +24,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>The state while it still belongs to this handle, ended or not.</summary>
-    private TweenState? Issued => _state != null && _state.Generation == _generation ? _state : null;
+    private TweenState? Issued => _state != null && _state.Generation == _generation && _state._manager == TweenManager.current ? _state : null;
 
     /// <summary>The state while this handle's tween has neither completed nor been killed.</summary>
     private TweenState? Live => Issued is { IsActive: true } s ? s : null;
@@ -62,6 +62,16 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetTarget(object? target)
     {
         Live?.SetTarget(target);
+        return this;
+    }
+
+    /// <summary>
+    /// Ends the tween, its calls not made, once <paramref name="owner"/> is gone: a component or game object when
+    /// destroyed, a scene when it is unloaded (which destroys what is in it).
+    /// </summary>
+    public Tween SetOwner(object? owner)
+    {
+        Live?.SetOwner(owner);
         return this;
     }
 

@@ -3,16 +3,30 @@ namespace HushDash.Engine.Tweening;
 /// <summary>Runs every live tween and delayed call, and keeps the storage of ended ones for reuse.</summary>
 public static partial class TweenManager
 {
+    internal sealed partial class State
+    {
+        internal readonly List<TweenState> _running = new(256);
+        internal readonly List<TweenState> _added = new(64);
+        internal readonly Stack<TweenState> _free = new(256);
+        internal readonly List<TweenState> _all = new(256);
+        internal int _active;
+    }
+
+    private static State S => EngineContext.current.tweens;
+
+    /// <summary>The running host's tweens, which a handle must belong to.</summary>
+    internal static State current => S;
+
     // Sized for a whole level's tweens (up to about 120 live at once), so none of the lists grows mid-level.
-    private static readonly List<TweenState> _running = new(256);
+    private static List<TweenState> _running => S._running;
     // Tweens made since the last tick start with the next one, so one made in a callback waits a frame.
-    private static readonly List<TweenState> _added = new(64);
+    private static List<TweenState> _added => S._added;
     // Ended states that no list holds any more; only these are handed out again, so a tick never meets
     // a state it is still going through under a new tween.
-    private static readonly Stack<TweenState> _free = new(256);
+    private static Stack<TweenState> _free => S._free;
     // Every state made since the last reset, held ones included, so that a reset voids all their handles.
-    private static readonly List<TweenState> _all = new(256);
-    private static int _active;
+    private static List<TweenState> _all => S._all;
+    private static ref int _active => ref S._active;
 
     /// <summary>Tweens not yet completed or killed; the pooled storage of ended ones is not counted.</summary>
     internal static int ActiveCount => _active;
@@ -25,7 +39,7 @@ public static partial class TweenManager
     {
         if (!_free.TryPop(out var s))
         {
-            s = new TweenState();
+            s = new TweenState { _manager = S };
             _all.Add(s);
         }
         s.Init(kind, subject, duration);
@@ -60,6 +74,9 @@ public static partial class TweenManager
     /// <summary>Frame step 6: scaled tweens advance by the scaled delta, real-time ones by the unscaled delta.</summary>
     internal static void Tick(float scaledDelta, float unscaledDelta)
     {
+        // Taken from the engine once, not at every step of the loops.
+        var _added = S._added;
+        var _running = S._running;
         if (_added.Count > 0)
         {
             for (int i = 0; i < _added.Count; i++)
@@ -127,19 +144,5 @@ public static partial class TweenManager
         int running = _running.Count, added = _added.Count;
         for (int i = 0; i < running; i++) _running[i].Kill();
         for (int i = 0; i < added; i++) _added[i].Kill();
-    }
-
-    internal static void Reset()
-    {
-        foreach (var s in _all)
-        {
-            s.Clear();
-            s.Generation++;
-        }
-        _all.Clear();
-        _free.Clear();
-        _running.Clear();
-        _added.Clear();
-        _active = 0;
     }
 }

@@ -11,6 +11,8 @@ internal sealed class TweenState
 {
     /// <summary>Bumped each time the state is handed back for reuse, which voids every handle issued before.</summary>
     internal int Generation;
+    // The tweens of the engine that issued this storage: a handle kept from another host's engine is void.
+    internal TweenManager.State? _manager;
     // In the manager's running or added list; a state is reused only once it is in neither.
     internal bool _listed;
     // Kept from reuse after it ends, so its owner can still put the value back (see TweenAnimation).
@@ -19,6 +21,7 @@ internal sealed class TweenState
     internal TweenKind _kind;
     internal object? _subject;
     private object? _target;
+    private object? _owner;
     private object? _id;
 
     internal Func<float>? _getter;
@@ -55,6 +58,7 @@ internal sealed class TweenState
         _subject = subject;
         _target = subject;
         _id = null;
+        _owner = null;
         _getter = null;
         _setter = null;
         _call = _onStart = _onUpdate = _onComplete = null;
@@ -82,7 +86,7 @@ internal sealed class TweenState
         _killed = true;
         _version++;
         _held = false;
-        _subject = _target = _id = null;
+        _subject = _target = _id = _owner = null;
         _getter = null;
         _setter = null;
         _call = _onStart = _onUpdate = _onComplete = null;
@@ -102,6 +106,7 @@ internal sealed class TweenState
     internal void SetUpdate(bool realtime) => _realtime = realtime;
     internal void SetTarget(object? target) => _target = target;
     internal void SetId(object? id) => _id = id;
+    internal void SetOwner(object? owner) => _owner = owner;
     internal void SetSnapping(bool snapping) => _snapping = snapping;
     internal void SetRelative(bool relative) => _relative = relative;
     internal void OnStart(Action? callback) => _onStart = callback;
@@ -264,12 +269,13 @@ internal sealed class TweenState
         }
     }
 
-    private bool SubjectAlive() => !IsDead(_subject) && !IsDead(_target);
+    private bool SubjectAlive() => !IsDead(_subject) && !IsDead(_target) && !IsDead(_owner);
 
     private static bool IsDead(object? o) => o switch
     {
         Component c => c.IsDestroyed,
         GameObject g => g.IsDestroyed,
+        Scene s => !s.isLoaded,
         _ => false,
     };
 

@@ -1,3 +1,5 @@
+using HushDash.Engine.Hosting;
+
 namespace HushDash.Engine.UI;
 
 /// <summary>
@@ -19,7 +21,11 @@ public class Canvas : Component
     public static readonly Vector2 referenceResolution = new(1080, 1920);
 
     /// <summary>0 matches the width, 1 the height; in between the scale is their logarithmic blend.</summary>
-    public static float matchWidthOrHeight { get; set; } = 0.5f;
+    public static float matchWidthOrHeight
+    {
+        get => EngineContext.current.screen.matchWidthOrHeight;
+        set => EngineContext.current.screen.matchWidthOrHeight = value;
+    }
 
     /// <summary>Frame pixels per canvas unit.</summary>
     public static float scaleFactor

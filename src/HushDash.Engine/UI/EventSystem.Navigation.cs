@@ -19,17 +19,26 @@ namespace HushDash.Engine.UI;
 /// </summary>
 public static partial class EventSystem
 {
+    internal sealed partial class State
+    {
+        internal readonly List<IHoldHandler> _holdHandlers = new(2);
+        internal readonly PointerEventData _navigationData = new();
+        internal Button? _focus;
+        internal Button? _flash;
+        internal float _flashUntil;
+    }
+
     /// <summary>The pointer id that a press by navigation carries.</summary>
     public const int NavigationPointerId = -2;
     private const float PressFlashSeconds = 0.12f;
     /// <summary>Canvas units kept clear around a focused button scrolled into view (room for its ring).</summary>
     private const float ScrollMargin = 24f;
 
-    private static readonly List<IHoldHandler> _holdHandlers = new(2);
-    private static readonly PointerEventData _navigationData = new();
-    private static Button? _focus;
-    private static Button? _flash;
-    private static float _flashUntil;
+    private static List<IHoldHandler> _holdHandlers => S._holdHandlers;
+    private static PointerEventData _navigationData => S._navigationData;
+    private static ref Button? _focus => ref S._focus;
+    private static ref Button? _flash => ref S._flash;
+    private static ref float _flashUntil => ref S._flashUntil;
 
     /// <summary>The button the arrows have moved to, shown with a ring; null when there is none.</summary>
     public static Button? focusedButton => Component.Alive(_focus) ? _focus : null;
@@ -300,12 +309,4 @@ public static partial class EventSystem
     }
 
     private static bool Flashing(Button b) => b == _flash && Time.unscaledTime < _flashUntil;
-
-    private static void ResetNavigation()
-    {
-        _holdHandlers.Clear();
-        _navigationData.Clear();
-        _focus = _flash = null;
-        _flashUntil = 0;
-    }
 }

@@ -9,20 +9,33 @@ namespace HushDash.Engine.UI;
 /// </summary>
 public static partial class EventSystem
 {
+    internal sealed partial class State
+    {
+        internal readonly List<PointerEventData> _pointers = new(8);
+        internal readonly Stack<PointerEventData> _free = new(8);
+        internal readonly PointerEventData _scrollData = new();
+        internal readonly List<Transform> _exitChain = new(16);
+        internal bool _hasLastPosition;
+        internal float dragThreshold = 20f;
+        internal Vector2 lastPointerPosition;
+    }
+
+    private static State S => EngineContext.current.events;
+
     private enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag, Scroll }
 
-    private static readonly List<PointerEventData> _pointers = new(8);
-    private static readonly Stack<PointerEventData> _free = new(8);
+    private static List<PointerEventData> _pointers => S._pointers;
+    private static Stack<PointerEventData> _free => S._free;
     private const int FingersReady = 4;
-    private static readonly PointerEventData _scrollData = new();
-    private static readonly List<Transform> _exitChain = new(16);
-    private static bool _hasLastPosition;
+    private static PointerEventData _scrollData => S._scrollData;
+    private static List<Transform> _exitChain => S._exitChain;
+    private static ref bool _hasLastPosition => ref S._hasLastPosition;
 
     /// <summary>How far a held finger moves, in canvas units, before a drag handler takes it over.</summary>
-    public static float dragThreshold { get; set; } = 20f;
+    public static float dragThreshold { get => S.dragThreshold; set => S.dragThreshold = value; }
 
     /// <summary>Where a finger was last seen, frame pixels with the origin at the bottom left.</summary>
-    public static Vector2 lastPointerPosition { get; private set; }
+    public static Vector2 lastPointerPosition { get => S.lastPointerPosition; private set => S.lastPointerPosition = value; }
 
     /// <summary>Whether the finger is down on something that catches pointers.</summary>
     public static bool IsPointerOverUI(int fingerId)
@@ -323,20 +336,5 @@ public static partial class EventSystem
         for (int i = 0; i < Input.touchCount; i++)
             if (Input.GetTouch(i).fingerId == fingerId) return true;
         return false;
-    }
-
-    internal static void Reset()
-    {
-        _pointers.Clear();
-        _free.Clear();
-        // Fingers' event records are ready before play, so a second finger mid-level allocates nothing.
-        for (int i = 0; i < FingersReady; i++) _free.Push(new PointerEventData());
-        _scrollData.Clear();
-        _exitChain.Clear();
-        _hasLastPosition = false;
-        lastPointerPosition = default;
-        dragThreshold = 20f;
-        ResetNavigation();
-        UIRegistry.Reset();
     }
 }

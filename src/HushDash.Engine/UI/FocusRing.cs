@@ -14,11 +14,25 @@ internal static class FocusRing
     private static readonly Color Bright = new(1f, 0.9f, 0.3f);
     private static readonly Color Halo = new(0.03f, 0.03f, 0.1f, 0.8f);
 
-    private static Transform? _target;
-    private static bool _seen;
-    private static Rect _frameRect, _clip;
-    private static bool _clipped;
-    private static float _pixelsPerUnit, _alpha, _corner;
+    internal sealed class State
+    {
+        internal Transform? _target;
+        internal bool _seen;
+        internal Rect _frameRect, _clip;
+        internal bool _clipped;
+        internal float _pixelsPerUnit, _alpha, _corner;
+    }
+
+    private static State S => EngineContext.current.ui._focusRing;
+
+    private static ref Transform? _target => ref S._target;
+    private static ref bool _seen => ref S._seen;
+    private static ref Rect _frameRect => ref S._frameRect;
+    private static ref Rect _clip => ref S._clip;
+    private static ref bool _clipped => ref S._clipped;
+    private static ref float _pixelsPerUnit => ref S._pixelsPerUnit;
+    private static ref float _alpha => ref S._alpha;
+    private static ref float _corner => ref S._corner;
 
     /// <summary>Before the passes are drawn: the button to look out for.</summary>
     internal static void Begin()

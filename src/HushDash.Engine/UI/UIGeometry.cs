@@ -3,13 +3,24 @@ namespace HushDash.Engine.UI;
 /// <summary>Shapes the canvas draws that the renderer has no call for, built in reused buffers.</summary>
 internal static class UIGeometry
 {
+    internal sealed class State
+    {
+        internal readonly Vector2[] _verts = new Vector2[Points];
+        internal readonly Color[] _colors = new Color[Points];
+        internal readonly int[] _tris = new int[Points * 3];
+        internal readonly Rect[] clipRects = new Rect[3 + RadialStrips];
+    }
+
+    private static State S => EngineContext.current.geometry;
+
     private const int CornerSegments = 6;
     private const int RadialStrips = 12;
+    private const int Points = 4 * (CornerSegments + 1) + 2;
 
-    private static readonly Vector2[] _verts = new Vector2[4 * (CornerSegments + 1) + 2];
-    private static readonly Color[] _colors = new Color[_verts.Length];
-    private static readonly int[] _tris = new int[_verts.Length * 3];
-    internal static readonly Rect[] clipRects = new Rect[3 + RadialStrips];
+    private static Vector2[] _verts => S._verts;
+    private static Color[] _colors => S._colors;
+    private static int[] _tris => S._tris;
+    internal static Rect[] clipRects => S.clipRects;
 
     /// <summary>Axis-aligned bounds of a rectangle mapped through <paramref name="m"/>.</summary>
     internal static Rect Bounds(Rect r, Matrix3x2 m)

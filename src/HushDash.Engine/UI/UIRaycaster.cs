@@ -7,9 +7,9 @@ namespace HushDash.Engine.UI;
 /// </summary>
 internal static class UIRaycaster
 {
-    private static List<RaycastResult>? _into;
-    private static RaycastResult _top;
-    private static bool _found;
+    private static ref List<RaycastResult>? _into => ref EngineContext.current.ui._rayInto;
+    private static ref RaycastResult _top => ref EngineContext.current.ui._rayTop;
+    private static ref bool _found => ref EngineContext.current.ui._rayFound;
 
     internal static bool RaycastTop(Vector2 screen, out RaycastResult hit)
     {

@@ -6,17 +6,38 @@ namespace HushDash.Engine.UI;
 /// </summary>
 internal static class UIRegistry
 {
-    internal static readonly List<Canvas> canvases = new(16);
-    internal static readonly List<Button> buttons = new(32);
-    internal static readonly List<LayoutGroup> layouts = new(8);
-    internal static readonly List<ScrollRect> scrollRects = new(4);
+    internal sealed class State
+    {
+        internal int _frameWidth, _frameHeight;
+        internal int _groupPass, _groupPasses;
+        internal List<RaycastResult>? _rayInto;
+        internal RaycastResult _rayTop;
+        internal bool _rayFound;
+        internal readonly FocusRing.State _focusRing = new();
+        internal readonly List<RectTransform> _layoutItems = new(32);
+        internal readonly List<Canvas> canvases = new(16);
+        internal readonly List<Button> buttons = new(32);
+        internal readonly List<LayoutGroup> layouts = new(8);
+        internal readonly List<ScrollRect> scrollRects = new(4);
+        internal readonly List<Canvas> batches = new(16);
+        internal int _canvasSerial;
+        internal readonly List<int> _layoutDepth = new(8);
+    }
+
+    private static State S => EngineContext.current.ui;
+
+    internal static List<Canvas> canvases => S.canvases;
+    internal static List<Button> buttons => S.buttons;
+    internal static List<LayoutGroup> layouts => S.layouts;
+    internal static List<ScrollRect> scrollRects => S.scrollRects;
 
     /// <summary>Canvases drawn as their own pass (roots and nested ones that override sorting), bottom first.</summary>
-    internal static readonly List<Canvas> batches = new(16);
+    internal static List<Canvas> batches => S.batches;
 
-    private static int _canvasSerial;
-    private static int _frameWidth, _frameHeight;
-    private static readonly List<int> _layoutDepth = new(8);
+    private static ref int _canvasSerial => ref S._canvasSerial;
+    private static ref int _frameWidth => ref S._frameWidth;
+    private static ref int _frameHeight => ref S._frameHeight;
+    private static List<int> _layoutDepth => S._layoutDepth;
 
     internal static int NextCanvasSerial() => ++_canvasSerial;
 
@@ -140,17 +161,5 @@ internal static class UIRegistry
             blocks &= g.blocksRaycasts;
             if (g.ignoreParentGroups) break;
         }
-    }
-
-    internal static void Reset()
-    {
-        canvases.Clear();
-        buttons.Clear();
-        layouts.Clear();
-        scrollRects.Clear();
-        batches.Clear();
-        _layoutDepth.Clear();
-        _canvasSerial = 0;
-        _frameWidth = _frameHeight = 0;
     }
 }

@@ -9,6 +9,14 @@ namespace HushDash.Game;
 /// </summary>
 public static class ConfigCatalogue
 {
+    internal sealed class State
+    {
+        internal List<GameConfig>? _shared;
+        internal string? _sharedRoot;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     /// <summary>Each asset class and the file it is authored in.</summary>
     public static readonly IReadOnlyList<(string File, Type Type)> Files = new (string, Type)[]
     {
@@ -21,8 +29,8 @@ public static class ConfigCatalogue
         (NotificationConfig.FileName, typeof(NotificationConfig)),
     };
 
-    private static List<GameConfig>? _shared;
-    private static string? _sharedRoot;
+    private static ref List<GameConfig>? _shared => ref S._shared;
+    private static ref string? _sharedRoot => ref S._sharedRoot;
 
     /// <summary>The assets under <see cref="ContentPaths.Root"/>, read on first use; faults go to the log.</summary>
     public static IReadOnlyList<GameConfig> Shared

@@ -3,9 +3,16 @@ namespace HushDash.Game;
 /// <summary>Where the authored data files are read from (--content DIR points elsewhere).</summary>
 public static class ContentPaths
 {
+    internal sealed class State
+    {
+        internal string _root = DefaultRoot;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "content", "data");
 
-    private static string _root = DefaultRoot;
+    private static ref string _root => ref S._root;
 
     public static string Root
     {

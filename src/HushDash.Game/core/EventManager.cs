@@ -5,10 +5,16 @@ namespace HushDash.Game;
 /// <summary>A keyed event bus; every listener takes one argument of any type. Main thread only.</summary>
 public static class EventManager
 {
-    private static readonly Dictionary<EventKey, Action<object?>?> _events = new();
+    internal sealed class State
+    {
+        internal readonly Dictionary<EventKey, Action<object?>?> _events = new();
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    private static Dictionary<EventKey, Action<object?>?> _events => S._events;
 
     // A fresh host is a fresh game: listeners of the forgotten world must not be called.
-    static EventManager() => GameHost.ResetHooks += _events.Clear;
 
     public static Action<object?>? GetEvent(EventKey eventName) =>
         _events.TryGetValue(eventName, out var e) ? e : null;

@@ -8,18 +8,19 @@ namespace HushDash.Game;
 /// </summary>
 public abstract class ManualSingletonMono<T> : Component where T : Component
 {
-    private static bool _tracked;
 
-    public static T? Instance { get; private set; }
+    // Held by the engine of the running host, one per T, so that it goes with the host.
+    private sealed class Held { internal T? instance; }
+
+    public static T? Instance
+    {
+        get => EngineContext.current.Slot<Held>().instance;
+        private set => EngineContext.current.Slot<Held>().instance = value;
+    }
 
     /// <summary>Subclasses that override this call the base first.</summary>
     protected override void Awake()
     {
-        if (!_tracked)
-        {
-            _tracked = true;
-            SingletonSlots.Track(static () => Instance = null);
-        }
         if (!Alive(Instance)) Instance = this as T;
     }
 

@@ -9,8 +9,10 @@ namespace HushDash.Game;
 /// </summary>
 public abstract class SingletonMono<T> : Component where T : Component, new()
 {
-    private static T? singleton;
-    private static bool _tracked;
+    // Held by the engine of the running host, one per T, so that it goes with the host.
+    private sealed class Held { internal T? singleton; }
+
+    private static ref T? singleton => ref EngineContext.current.Slot<Held>().singleton;
 
     public static T Instance
     {
@@ -36,8 +38,5 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
     private static void Hold(T? found)
     {
         singleton = found;
-        if (_tracked) return;
-        _tracked = true;
-        SingletonSlots.Track(static () => singleton = null);
     }
 }

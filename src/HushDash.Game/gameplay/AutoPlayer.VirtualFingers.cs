@@ -25,12 +25,16 @@ public partial class AutoPlayer
         private float _adTapAt;
         private bool _adTapDown;
 
-        static VirtualFingers() => GameHost.ResetHooks += static () => current = null;
-
         public VirtualFingers(IInputSource? inner) => _inner = inner;
 
         /// <summary>The fingers installed on the running host, or null.</summary>
-        public static VirtualFingers? current { get; private set; }
+        public static VirtualFingers? current
+        {
+            get => EngineContext.current.Slot<Installed>().fingers;
+            private set => EngineContext.current.Slot<Installed>().fingers = value;
+        }
+
+        private sealed class Installed { internal VirtualFingers? fingers; }
 
         /// <summary>Closes full-screen advertisements as a player would (see the class summary).</summary>
         public bool closesAdvertisements { get; set; }

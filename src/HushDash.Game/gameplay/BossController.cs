@@ -11,13 +11,22 @@ namespace HushDash.Game;
 /// </summary>
 public class BossController : Component
 {
+    internal sealed class State
+    {
+        internal Action? onScanHitPlayer;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const float FailVibrationDelay = 0.7f;
     public const long VibrationMs = 100;
 
     /// <summary>A cone saw a target during a scan.</summary>
-    public static event Action? onScanHitPlayer;
-
-    static BossController() => GameHost.ResetHooks += static () => onScanHitPlayer = null;
+    public static event Action? onScanHitPlayer
+    {
+        add => S.onScanHitPlayer += value;
+        remove => S.onScanHitPlayer -= value;
+    }
 
     internal BossAnimator _animator = null!;
     internal SkeletonAnimation _skeleton = null!;
@@ -102,14 +111,14 @@ public class BossController : Component
     private void OnScanUpdate()
     {
         if (_fovLeft.visibleTargets.Count == 0 && _fovRight.visibleTargets.Count == 0) return;
-        onScanHitPlayer?.Invoke();
+        S.onScanHitPlayer?.Invoke();
         _animator.PlayAnimation(BossAnimationKey.Success);
         StopScan();
     }
 
     private void OnScanComplete()
     {
-        Tweens.DelayedCall(FailVibrationDelay, _vibrate, ignoreTimeScale: true);
+        Tweens.DelayedCall(FailVibrationDelay, _vibrate, ignoreTimeScale: true).SetOwner(this);
         GameSound.Play(Sounds.checkfail);
         StopScan();
     }

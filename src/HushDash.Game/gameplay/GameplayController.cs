@@ -12,6 +12,15 @@ namespace HushDash.Game;
 /// </summary>
 public class GameplayController : SingletonMono<GameplayController>
 {
+    internal sealed class State
+    {
+        internal Action? onWinGame;
+        internal Action? onShootBoss;
+        internal Action? onRevive;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const float LoadingSeconds = 0.3f;
     public const long CatchVibrationMs = 100;
     public const int DefaultAmplitude = -1;
@@ -23,16 +32,21 @@ public class GameplayController : SingletonMono<GameplayController>
     public const float ShotToWinSeconds = 7f;
     public const int CoinPerObject = 1;
 
-    public static event Action? onWinGame;
-    public static event Action? onShootBoss;
-    public static event Action? onRevive;
-
-    static GameplayController() => GameHost.ResetHooks += static () =>
+    public static event Action? onWinGame
     {
-        onWinGame = null;
-        onShootBoss = null;
-        onRevive = null;
-    };
+        add => S.onWinGame += value;
+        remove => S.onWinGame -= value;
+    }
+    public static event Action? onShootBoss
+    {
+        add => S.onShootBoss += value;
+        remove => S.onShootBoss -= value;
+    }
+    public static event Action? onRevive
+    {
+        add => S.onRevive += value;
+        remove => S.onRevive -= value;
+    }
 
     internal GameEffectController _effectController = null!;
     internal InputController _inputController = null!;
@@ -223,7 +237,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _playerController.ChangeState(CharacterState.BootsSpeed);
         _inputController.SetEnable(false);
         _effectController.PlayEffect(GameplayEffect.BootsSpeed);
-        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, _endBoost, ignoreTimeScale: true);
+        _bootsSpeedTween = Tweens.DelayedCall(BoostSeconds, _endBoost, ignoreTimeScale: true).SetOwner(this);
     }
 
     private void CancelBoostEnd()
@@ -244,7 +258,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _inputController.SetEnable(true);
         _isTutorial = true;
         // At the prompt's time scale this second passes only while a finger is held.
-        Tweens.DelayedCall(TutorialSeconds, EndTutorialWindow);
+        Tweens.DelayedCall(TutorialSeconds, EndTutorialWindow).SetOwner(this);
         ShowTutorial();
     }
 
@@ -269,7 +283,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _mapController.SetEnable(false);
         _inputController.SetEnable(false);
         DataManager.Instance.Save();
-        Tweens.DelayedCall(CatchToOfferSeconds, OfferReviveOrLose, ignoreTimeScale: true);
+        Tweens.DelayedCall(CatchToOfferSeconds, OfferReviveOrLose, ignoreTimeScale: true).SetOwner(this);
     }
 
     private void OfferReviveOrLose()
@@ -288,7 +302,7 @@ public class GameplayController : SingletonMono<GameplayController>
     /// <summary>The revive offer, once its rewarded video has paid.</summary>
     public void Revive()
     {
-        onRevive?.Invoke();
+        S.onRevive?.Invoke();
         _playerController.Revive();
         // The catch's "success" pose holds until something else plays; the runner gets up to a boss at rest.
         _bossController.DoIdle();
@@ -319,7 +333,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _mapController.StopAllMovingObjects();
         _playerController.ChangeState(CharacterState.Win);
         _cameraController.OnWinGame();
-        onWinGame?.Invoke();
+        S.onWinGame?.Invoke();
         // Saved before any screen, so quitting on the win screen keeps the advance.
         var data = Data;
         data.isFinishPlayTutorial = true;
@@ -336,7 +350,7 @@ public class GameplayController : SingletonMono<GameplayController>
             view.Show(skinId, progress, OnSkinProgressShown);
             return;
         }
-        Tweens.DelayedCall(WinToNextScreenSeconds, ShowScreenAfterWin, ignoreTimeScale: true);
+        Tweens.DelayedCall(WinToNextScreenSeconds, ShowScreenAfterWin, ignoreTimeScale: true).SetOwner(this);
     }
 
     private void OnSkinProgressShown()
@@ -359,11 +373,11 @@ public class GameplayController : SingletonMono<GameplayController>
     /// <summary>The tap-to-fire prompt.</summary>
     public void ShootBoss()
     {
-        onShootBoss?.Invoke();
+        S.onShootBoss?.Invoke();
         _playerController.AttackBoss();
         _bossController.OnPlayerAttack();
         GameSound.Play(Sounds.ShootBoss);
-        Tweens.DelayedCall(ShotToWinSeconds, ShowWin, ignoreTimeScale: true);
+        Tweens.DelayedCall(ShotToWinSeconds, ShowWin, ignoreTimeScale: true).SetOwner(this);
     }
 
     private static void ShowWin() => RunScreens.Show(RunScreens.Win);

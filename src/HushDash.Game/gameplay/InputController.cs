@@ -12,14 +12,24 @@ namespace HushDash.Game;
 /// </summary>
 public class InputController : Component, IHoldHandler
 {
-    public static event Action? onTouchDown;
-    public static event Action? onTouchUp;
-
-    static InputController() => GameHost.ResetHooks += static () =>
+    internal sealed class State
     {
-        onTouchDown = null;
-        onTouchUp = null;
-    };
+        internal Action? onTouchDown;
+        internal Action? onTouchUp;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    public static event Action? onTouchDown
+    {
+        add => S.onTouchDown += value;
+        remove => S.onTouchDown -= value;
+    }
+    public static event Action? onTouchUp
+    {
+        add => S.onTouchUp += value;
+        remove => S.onTouchUp -= value;
+    }
 
     internal bool _enable;
     private int _touchCount;
@@ -48,7 +58,7 @@ public class InputController : Component, IHoldHandler
     public void FingerDown()
     {
         if (!_enable) return;
-        if (_touchCount++ == 0) onTouchDown?.Invoke();
+        if (_touchCount++ == 0) S.onTouchDown?.Invoke();
     }
 
     /// <summary>One finger lifted from the play area.</summary>
@@ -57,6 +67,6 @@ public class InputController : Component, IHoldHandler
         if (!_enable) return;
         if (--_touchCount > 0) return;
         _touchCount = 0;
-        onTouchUp?.Invoke();
+        S.onTouchUp?.Invoke();
     }
 }

@@ -7,10 +7,19 @@ namespace HushDash.Game;
 /// <summary>A collectible coin that bobs and spins while it waits for the runner.</summary>
 public class CoinObject : CollectibleObject
 {
-    /// <summary>A coin was taken; carries the world point where its face was (the run's coin flyer listens).</summary>
-    public static event Action<Vector3>? onCollected;
+    internal sealed class CoinState
+    {
+        internal Action<Vector3>? onCollected;
+    }
 
-    static CoinObject() => GameHost.ResetHooks += static () => onCollected = null;
+    private static CoinState S => EngineContext.current.Slot<CoinState>();
+
+    /// <summary>A coin was taken; carries the world point where its face was (the run's coin flyer listens).</summary>
+    public static event Action<Vector3>? onCollected
+    {
+        add => S.onCollected += value;
+        remove => S.onCollected -= value;
+    }
 
     internal TweenAnimation? _animator;
 
@@ -18,6 +27,6 @@ public class CoinObject : CollectibleObject
     {
         base.HandleAfterTrigger();
         if (_animator != null) Tweens.Kill(_animator);
-        onCollected?.Invoke(transform.position + new Vector3(0f, MapPlaces.Body, 0f));
+        S.onCollected?.Invoke(transform.position + new Vector3(0f, MapPlaces.Body, 0f));
     }
 }

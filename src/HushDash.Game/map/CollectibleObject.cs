@@ -8,10 +8,15 @@ namespace HushDash.Game;
 /// <summary>A map object that vanishes with a burst of particles when the runner touches it.</summary>
 public class CollectibleObject : MapObject
 {
-    /// <summary>The coins of the run, one after another: their chime climbs while they come in a row.</summary>
-    internal static readonly CoinStreak coinStreak = new();
+    internal sealed class CollectibleState
+    {
+        internal readonly CoinStreak coinStreak = new();
+    }
 
-    static CollectibleObject() => GameHost.ResetHooks += static () => coinStreak.Reset();
+    private static CollectibleState S => EngineContext.current.Slot<CollectibleState>();
+
+    /// <summary>The coins of the run, one after another: their chime climbs while they come in a row.</summary>
+    internal static CoinStreak coinStreak => S.coinStreak;
 
     internal GameObject? _avatar;
     internal ParticleSystem? _fx;

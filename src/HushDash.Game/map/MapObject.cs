@@ -11,14 +11,24 @@ namespace HushDash.Game;
 /// </summary>
 public class MapObject : Component
 {
-    public static event Action<ObjectType>? onTrigger;
-    public static event Action<ObjectType>? onExit;
-
-    static MapObject() => GameHost.ResetHooks += static () =>
+    internal sealed class State
     {
-        onTrigger = null;
-        onExit = null;
-    };
+        internal Action<ObjectType>? onTrigger;
+        internal Action<ObjectType>? onExit;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    public static event Action<ObjectType>? onTrigger
+    {
+        add => S.onTrigger += value;
+        remove => S.onTrigger -= value;
+    }
+    public static event Action<ObjectType>? onExit
+    {
+        add => S.onExit += value;
+        remove => S.onExit -= value;
+    }
 
     internal ObjectType _objectType;
     protected bool _isTriggered;
@@ -39,7 +49,7 @@ public class MapObject : Component
     {
         if (_isTriggered) return;
         _isTriggered = true;
-        onTrigger?.Invoke(_objectType);
+        S.onTrigger?.Invoke(_objectType);
         HandleAfterTrigger();
     }
 
@@ -61,7 +71,7 @@ public class MapObject : Component
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!other.gameObject.CompareTag(Constant.TAG_PLAYER)) return;
-        onExit?.Invoke(_objectType);
+        S.onExit?.Invoke(_objectType);
         HandleExit();
     }
 }

@@ -8,10 +8,19 @@ namespace HushDash.Game;
 /// </summary>
 public static class CoinsManager
 {
-    /// <summary>Raised after every transaction, a refused purchase included.</summary>
-    public static event Action? onCoinsChanged;
+    internal sealed class State
+    {
+        internal Action? onCoinsChanged;
+    }
 
-    static CoinsManager() => GameHost.ResetHooks += static () => onCoinsChanged = null;
+    private static State S => EngineContext.current.Slot<State>();
+
+    /// <summary>Raised after every transaction, a refused purchase included.</summary>
+    public static event Action? onCoinsChanged
+    {
+        add => S.onCoinsChanged += value;
+        remove => S.onCoinsChanged -= value;
+    }
 
     /// <summary>
     /// Adds (<see cref="TransactionType.Gain"/>) or spends (<see cref="TransactionType.Buy"/>) coins. A purchase the
@@ -35,6 +44,6 @@ public static class CoinsManager
             success = false;
         }
         isSuccess?.Invoke(success);
-        onCoinsChanged?.Invoke();
+        S.onCoinsChanged?.Invoke();
     }
 }

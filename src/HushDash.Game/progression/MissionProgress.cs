@@ -9,15 +9,20 @@ namespace HushDash.Game;
 /// </summary>
 public sealed class MissionProgress
 {
-    private static readonly List<MissionProgress> _live = new();
+    internal sealed class State
+    {
+        internal readonly List<MissionProgress> _live = new();
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    private static List<MissionProgress> _live => S._live;
 
     private readonly DailyMissionData _record;
     private readonly MissionType _type;
     private Action? _onEvent;
     private Action<ObjectType>? _onObject;
     private Action<SkinConfig>? _onSkin;
-
-    static MissionProgress() => GameHost.ResetHooks += DetachAll;
 
     private MissionProgress(DailyMissionData record, MissionType type)
     {

@@ -5,15 +5,24 @@ namespace HushDash.Game;
 /// <summary>A boss skin in the inventory. Equipping it changes the boss's looks and counts for the boss-skin missions.</summary>
 public class UIItemBossSkin : UIItemSkin
 {
-    /// <summary>A boss skin was equipped from the inventory (also when it already was).</summary>
-    public static event Action<SkinConfig>? onChangeSkin;
+    internal sealed class State
+    {
+        internal Action<SkinConfig>? onChangeSkin;
+    }
 
-    static UIItemBossSkin() => GameHost.ResetHooks += static () => onChangeSkin = null;
+    private static State S => EngineContext.current.Slot<State>();
+
+    /// <summary>A boss skin was equipped from the inventory (also when it already was).</summary>
+    public static event Action<SkinConfig>? onChangeSkin
+    {
+        add => S.onChangeSkin += value;
+        remove => S.onChangeSkin -= value;
+    }
 
     protected override bool isBoss => true;
     protected override void SubscribeChangeSkin(Action<SkinConfig> listener) => onChangeSkin += listener;
     protected override void UnsubscribeChangeSkin(Action<SkinConfig> listener) => onChangeSkin -= listener;
-    protected override void RaiseChangeSkin(SkinConfig config) => onChangeSkin?.Invoke(config);
+    protected override void RaiseChangeSkin(SkinConfig config) => S.onChangeSkin?.Invoke(config);
     protected override void UnlockSkin(int id) => InventoryManager.Instance.UnlockBossSkin(id);
     protected override void EquipSkin(int id) => InventoryManager.Instance.EquipBossSkin(id);
 }

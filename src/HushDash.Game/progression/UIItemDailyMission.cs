@@ -11,10 +11,19 @@ namespace HushDash.Game;
 /// </summary>
 public class UIItemDailyMission : Component
 {
-    /// <summary>Any row's claim button was pressed (raised before the claim itself).</summary>
-    public static event Action? onClaim;
+    internal sealed class State
+    {
+        internal Action? onClaim;
+    }
 
-    static UIItemDailyMission() => GameHost.ResetHooks += static () => onClaim = null;
+    private static State S => EngineContext.current.Slot<State>();
+
+    /// <summary>Any row's claim button was pressed (raised before the claim itself).</summary>
+    public static event Action? onClaim
+    {
+        add => S.onClaim += value;
+        remove => S.onClaim -= value;
+    }
 
     internal Image _progressBar = null!;
     internal GameObject _claimedHighlight = null!;
@@ -77,7 +86,7 @@ public class UIItemDailyMission : Component
     public void OnClaimButtonClick()
     {
         GameSound.Play(Sounds.getitemcoin);
-        onClaim?.Invoke();
+        S.onClaim?.Invoke();
         _claimFx.Clear();
         _claimFx.Play();
         DailyMissionsManager.Instance.ClaimMission(_id);

@@ -12,13 +12,22 @@ namespace HushDash.Game;
 /// </summary>
 public class UIItemDailyReward : Component
 {
+    internal sealed class State
+    {
+        internal Action? onClaim;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 1f;
 
     /// <summary>Any cell was claimed (raised before the claim itself).</summary>
-    public static event Action? onClaim;
-
-    static UIItemDailyReward() => GameHost.ResetHooks += static () => onClaim = null;
+    public static event Action? onClaim
+    {
+        add => S.onClaim += value;
+        remove => S.onClaim -= value;
+    }
 
     internal Button _button = null!;
     internal GameObject _coinPanel = null!;
@@ -85,7 +94,7 @@ public class UIItemDailyReward : Component
     public void OnClaimButtonClick()
     {
         GameSound.Play(Sounds.getitemcoin);
-        onClaim?.Invoke();
+        S.onClaim?.Invoke();
         _claimFx.Clear();
         _claimFx.Play();
         StopPulse();

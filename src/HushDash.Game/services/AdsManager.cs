@@ -13,6 +13,18 @@ namespace HushDash.Game;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
+    internal sealed partial class State
+    {
+        internal AdsManager? _instance;
+        internal AdsManager? _detached;
+        internal Action? actionRewarded;
+        internal Action? actionFullAds;
+        internal string forceAdsPosition = "";
+        internal string rewardAdsPosition = "";
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const string DoneAdsKey = "done_ads";
     public const string NoAdsKey = "NoAds";
     public const string RateKey = "Rate";
@@ -28,8 +40,8 @@ public sealed partial class AdsManager : Component
     private const float MrecCreateDelay = 2f;
     private const float MrecReleaseDelay = 2f;
 
-    private static AdsManager? _instance;
-    private static AdsManager? _detached;
+    private static ref AdsManager? _instance => ref S._instance;
+    private static ref AdsManager? _detached => ref S._detached;
 
     /// <summary>
     /// The live facade. Before the boot scene has made one (a scene tested on its own) it is a detached
@@ -45,13 +57,13 @@ public sealed partial class AdsManager : Component
     /// <summary>The 0.2 s of real time before a rewarded completion runs.</summary>
     public WaitForSecondsRealtime? waitRewarded;
     /// <summary>The pending completion of the rewarded video being shown.</summary>
-    public static Action? actionRewarded;
+    public static ref Action? actionRewarded => ref S.actionRewarded;
     /// <summary>The pending completion of the mediation interstitial being shown.</summary>
-    public static Action? actionFullAds;
+    public static ref Action? actionFullAds => ref S.actionFullAds;
     /// <summary>Placement of the last interstitial request.</summary>
-    public static string forceAdsPosition = "";
+    public static ref string forceAdsPosition => ref S.forceAdsPosition;
     /// <summary>Placement of the last rewarded request.</summary>
-    public static string rewardAdsPosition = "";
+    public static ref string rewardAdsPosition => ref S.rewardAdsPosition;
     /// <summary>When true no SDK is started and every request completes at once without an advertisement (authored).</summary>
     public bool isDebug;
     public bool isBannerShowing;
@@ -71,16 +83,6 @@ public sealed partial class AdsManager : Component
     private MediationBanner? _banner;
     private MediationMrec? _mrec;
     private AdsSettings _settings = AdsSettings.Current;
-
-    static AdsManager() => SingletonSlots.Track(static () =>
-    {
-        _instance = null;
-        _detached = null;
-        actionRewarded = null;
-        actionFullAds = null;
-        forceAdsPosition = "";
-        rewardAdsPosition = "";
-    });
 
     protected override void Awake()
     {

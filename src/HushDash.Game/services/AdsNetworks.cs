@@ -8,14 +8,16 @@ namespace HushDash.Game;
 /// </summary>
 public static class AdsNetworks
 {
-    private static MediationAdNetwork? _mediation;
-    private static SecondAdNetwork? _second;
-
-    static AdsNetworks() => SingletonSlots.Track(static () =>
+    internal sealed class State
     {
-        _mediation = null;
-        _second = null;
-    });
+        internal MediationAdNetwork? _mediation;
+        internal SecondAdNetwork? _second;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    private static ref MediationAdNetwork? _mediation => ref S._mediation;
+    private static ref SecondAdNetwork? _second => ref S._second;
 
     /// <summary>Interstitials, rewarded videos, the banner and the MREC.</summary>
     public static MediationAdNetwork mediation => _mediation ??= new MediationAdNetwork(AdsSettings.Current.mediation);

@@ -10,6 +10,15 @@ namespace HushDash.Game;
 /// </summary>
 public sealed class AdsSettings
 {
+    internal sealed class State
+    {
+        internal AdsSettings? _override;
+        internal AdsSettings? _loaded;
+        internal string? _loadedRoot;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const string FileName = "ads.json";
     /// <summary>Our second network's ad unit identifiers all start with this.</summary>
     public const string SecondNetworkUnitPrefix = "hd-standin-";
@@ -23,11 +32,9 @@ public sealed class AdsSettings
     public AdNetworkSettings mediation = new();
     public AdNetworkSettings second = new();
 
-    private static AdsSettings? _override;
-    private static AdsSettings? _loaded;
-    private static string? _loadedRoot;
-
-    static AdsSettings() => SingletonSlots.Track(static () => _override = null);
+    private static ref AdsSettings? _override => ref S._override;
+    private static ref AdsSettings? _loaded => ref S._loaded;
+    private static ref string? _loadedRoot => ref S._loadedRoot;
 
     /// <summary>
     /// The settings in use: those of the content folder, read once, unless a test has put others in place

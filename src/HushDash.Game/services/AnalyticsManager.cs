@@ -6,8 +6,14 @@ namespace HushDash.Game;
 /// <summary>Forwards the advertising facade's ad events to the analytics service; the game logs nothing else through it.</summary>
 public class AnalyticsManager : Component
 {
-    private static AnalyticsManager? _instance;
-    private static bool _tracked;
+    internal sealed class State
+    {
+        internal AnalyticsManager? _instance;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
+    private static ref AnalyticsManager? _instance => ref S._instance;
 
     /// <summary>The live manager, or null before the boot scene made one.</summary>
     public static AnalyticsManager? instance => Alive(_instance) ? _instance : null;
@@ -15,11 +21,6 @@ public class AnalyticsManager : Component
     protected override void Awake()
     {
         if (!ServiceLifetime.Claim(ref _instance, this)) return;
-        if (!_tracked)
-        {
-            _tracked = true;
-            SingletonSlots.Track(static () => _instance = null);
-        }
     }
 
     /// <summary>

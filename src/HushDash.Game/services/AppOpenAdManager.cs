@@ -12,9 +12,19 @@ namespace HushDash.Game;
 /// </summary>
 public sealed class AppOpenAdManager : Component
 {
+    internal sealed class State
+    {
+        internal AppOpenAdManager? _instance;
+        internal Action? actionFullAds;
+        internal bool ConfigResumeApp = true;
+        internal bool ResumeFromAds;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     private const int MaxTier = 3;
 
-    private static AppOpenAdManager? _instance;
+    private static ref AppOpenAdManager? _instance => ref S._instance;
     public static AppOpenAdManager? instance => Alive(_instance) ? _instance : null;
 
     /// <summary>The app-open unit; the three tiers hold the same one and only the first is ever loaded.</summary>
@@ -29,11 +39,11 @@ public sealed class AppOpenAdManager : Component
     /// <summary>Load attempts of the current series.</summary>
     public int tierIndex = 1;
     /// <summary>The pending completion of the app-open advertisement being shown.</summary>
-    public static Action? actionFullAds;
+    public static ref Action? actionFullAds => ref S.actionFullAds;
     /// <summary>App-open advertisements on resume are allowed.</summary>
-    public static bool ConfigResumeApp = true;
+    public static ref bool ConfigResumeApp => ref S.ConfigResumeApp;
     /// <summary>An advertisement of this game has the foreground: coming back to the game shows no app-open advertisement.</summary>
-    public static bool ResumeFromAds;
+    public static ref bool ResumeFromAds => ref S.ResumeFromAds;
     /// <summary>True until the start-up sequence has finished its app-open step.</summary>
     public bool isStart = true;
     /// <summary>No saved profile was on the device when this process started: a new install's first start.</summary>
@@ -43,14 +53,6 @@ public sealed class AppOpenAdManager : Component
     // that time must not take over the first one's completion.
     private bool _showRequested;
     private bool _away;
-
-    static AppOpenAdManager() => SingletonSlots.Track(static () =>
-    {
-        _instance = null;
-        actionFullAds = null;
-        ConfigResumeApp = true;
-        ResumeFromAds = false;
-    });
 
     public bool IsAdAvailable => ad != null;
 

@@ -6,8 +6,15 @@ namespace HushDash.Game;
 /// </summary>
 public static class AppOpenGate
 {
+    internal sealed class State
+    {
+        internal Action<Action>? showAdIfAvailable;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     /// <summary>Shows an app-open advertisement if one is ready, then runs the completion; null: no advertising.</summary>
-    public static Action<Action>? showAdIfAvailable;
+    public static ref Action<Action>? showAdIfAvailable => ref S.showAdIfAvailable;
 
     /// <summary>Offers the advertisement; <paramref name="onDone"/> runs once, whatever happens.</summary>
     public static void Offer(Action onDone)

@@ -10,24 +10,26 @@ namespace HushDash.Game;
 /// </summary>
 public sealed class BackupInterstitialManager : Component
 {
+    internal sealed class State
+    {
+        internal BackupInterstitialManager? _instance;
+        internal Action? actionFullAds;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     private const float ReloadDelay = 0.5f;
 
-    private static BackupInterstitialManager? _instance;
+    private static ref BackupInterstitialManager? _instance => ref S._instance;
     public static BackupInterstitialManager? instance => Alive(_instance) ? _instance : null;
 
     /// <summary>The second network's interstitial, or null.</summary>
     public SecondNetworkInterstitial? interstitialAd;
     public int interstitialRetryAttempt;
     /// <summary>The pending completion of the interstitial being shown.</summary>
-    public static Action? actionFullAds;
+    public static ref Action? actionFullAds => ref S.actionFullAds;
 
     private AdsSettings _settings = AdsSettings.Current;
-
-    static BackupInterstitialManager() => SingletonSlots.Track(static () =>
-    {
-        _instance = null;
-        actionFullAds = null;
-    });
 
     protected override void Awake()
     {

@@ -11,25 +11,26 @@ namespace HushDash.Game;
 /// </summary>
 public class CloudServicesManager : Component
 {
+    internal sealed class State
+    {
+        internal CloudServicesManager? _instance;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public DependencyStatus dependencyStatus = DependencyStatus.Unavailable;
     public bool isInitialized;
     public float callRate = 1f;
     public float maxTime = 60f;
     public float time;
 
-    private static CloudServicesManager? _instance;
-    private static bool _tracked;
+    private static ref CloudServicesManager? _instance => ref S._instance;
 
     public static CloudServicesManager? instance => Alive(_instance) ? _instance : null;
 
     protected override void Awake()
     {
         if (!ServiceLifetime.Claim(ref _instance, this)) return;
-        if (!_tracked)
-        {
-            _tracked = true;
-            SingletonSlots.Track(static () => _instance = null);
-        }
     }
 
     protected override void Start()

@@ -3,6 +3,13 @@ namespace HushDash.Game;
 /// <summary>How this process was started: what the command line asked of the game.</summary>
 public sealed class LaunchOptions
 {
+    internal sealed class State
+    {
+        internal LaunchOptions Current = new();
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public string? DataDir { get; set; }
     public string? ContentDir { get; set; }
     public bool Autoplay { get; set; }
@@ -17,6 +24,6 @@ public sealed class LaunchOptions
     public bool Verbose { get; set; }
     public bool Headless { get; set; }
 
-    /// <summary>The options of the running process (set once at start-up).</summary>
-    public static LaunchOptions Current { get; set; } = new();
+    /// <summary>The options the running host's game was started with (set by <see cref="GameBootstrap.Start"/>).</summary>
+    public static LaunchOptions Current { get => S.Current; set => S.Current = value; }
 }

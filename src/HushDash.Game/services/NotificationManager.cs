@@ -11,6 +11,13 @@ namespace HushDash.Game;
 /// </summary>
 public sealed class NotificationManager : Component
 {
+    internal sealed class State
+    {
+        internal NotificationManager? instance;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     /// <summary>Preferences keys of the month and year of the last schedule (0 when absent).</summary>
     public const string MonthKey = "monthNoti";
     public const string YearKey = "YeahNoti";
@@ -33,13 +40,11 @@ public sealed class NotificationManager : Component
     /// <summary>The day being scheduled.</summary>
     public DateTime dateValue;
 
-    public static NotificationManager? instance { get; private set; }
+    public static NotificationManager? instance { get => S.instance; private set => S.instance = value; }
 
     // Texts are drawn from their own stream so that the number of reminders a month has left never shifts
     // the game's seeded randomness.
     private readonly Random _textRandom = new();
-
-    static NotificationManager() => SingletonSlots.Track(static () => instance = null);
 
     public NotificationManager()
     {

@@ -12,6 +12,13 @@ namespace HushDash.Game;
 /// </summary>
 public class RemoteConfigControl : Component
 {
+    internal sealed class State
+    {
+        internal RemoteConfigControl? _instance;
+    }
+
+    private static State S => EngineContext.current.Slot<State>();
+
     public const string AppOpenAdsKey = "appOpenAds";
     public const string TimeLoadStartAppKey = "time_load_startapp";
     public const string AdsIntervalKey = "ads_interval_android";
@@ -19,8 +26,7 @@ public class RemoteConfigControl : Component
     public const int TimeLoadStartAppDefault = 6;
     public const int AdsIntervalDefault = 25;
 
-    private static RemoteConfigControl? _instance;
-    private static bool _tracked;
+    private static ref RemoteConfigControl? _instance => ref S._instance;
 
     public static RemoteConfigControl? instance => Alive(_instance) ? _instance : null;
 
@@ -37,9 +43,6 @@ public class RemoteConfigControl : Component
     protected override void Awake()
     {
         _instance = this;
-        if (_tracked) return;
-        _tracked = true;
-        SingletonSlots.Track(static () => _instance = null);
     }
 
     public void InitializeRemoteConfig()

@@ -16,7 +16,7 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     private const string EarnedText = "Reward earned";
     private const string TapToCloseText = "Close the ad to go on";
 
-    private static readonly List<AdOverlay> _open = new();
+    private static List<AdOverlay> _open => EngineContext.current.platform._openAds;
 
     private readonly IAdOverlayOwner _owner;
     private readonly float _closeDelay;
@@ -99,8 +99,6 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
         RenderPipeline.RemoveOverlay(this);
         PlatformLoop.Remove(this);
     }
-
-    internal static void ResetAll() => _open.Clear();
 
     bool IPlatformTicker.Tick(float dt)
     {

@@ -9,7 +9,6 @@ public abstract class StandInAdNetwork
     {
         this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _fill = new Random(settings.seed);
-        PlatformLoop.EnsureHooked();
     }
 
     public AdNetworkSettings settings { get; }
