@@ -9,6 +9,8 @@ internal static class KitDraw
     private static readonly Vector2[] _verts = new Vector2[4 * (CornerSegments + 1) + 1];
     private static readonly Color[] _colors = new Color[_verts.Length];
     private static readonly int[] _tris = new int[(_verts.Length - 1) * 3];
+    // The directions of a corner's points, the same for every card: worked out once, not per card per frame.
+    private static readonly Vector2[] _corner = CornerDirections();
 
     /// <summary>
     /// A rounded rectangle whose colour runs from <paramref name="top"/> to <paramref name="bottom"/>, as a
@@ -20,10 +22,10 @@ internal static class KitDraw
         if (a.height <= 0 || a.width <= 0) return;
         int n = 0;
         // Corners counter-clockwise from the bottom right.
-        AddCorner(ref n, new Vector2(a.xMax - radius, a.y + radius), radius, -90f);
-        AddCorner(ref n, new Vector2(a.xMax - radius, a.yMax - radius), radius, 0f);
-        AddCorner(ref n, new Vector2(a.x + radius, a.yMax - radius), radius, 90f);
-        AddCorner(ref n, new Vector2(a.x + radius, a.y + radius), radius, 180f);
+        AddCorner(ref n, new Vector2(a.xMax - radius, a.y + radius), radius, 0);
+        AddCorner(ref n, new Vector2(a.xMax - radius, a.yMax - radius), radius, 1);
+        AddCorner(ref n, new Vector2(a.x + radius, a.yMax - radius), radius, 2);
+        AddCorner(ref n, new Vector2(a.x + radius, a.y + radius), radius, 3);
         _verts[n] = a.center;
         for (int i = 0; i <= n; i++) _colors[i] = Color.Lerp(bottom, top, (_verts[i].Y - a.y) / a.height);
         int t = 0;
@@ -36,12 +38,25 @@ internal static class KitDraw
         r.FillMesh(_verts.AsSpan(0, n + 1), _tris.AsSpan(0, t), _colors.AsSpan(0, n + 1));
     }
 
-    private static void AddCorner(ref int n, Vector2 centre, float radius, float fromDeg)
+    /// <summary>Corner <paramref name="corner"/> (0 bottom right, counter-clockwise), from its first point to its last.</summary>
+    private static void AddCorner(ref int n, Vector2 centre, float radius, int corner)
     {
-        for (int i = 0; i <= CornerSegments; i++)
+        int from = corner * (CornerSegments + 1);
+        for (int i = 0; i <= CornerSegments; i++) _verts[n++] = centre + _corner[from + i] * radius;
+    }
+
+    private static Vector2[] CornerDirections()
+    {
+        var dirs = new Vector2[4 * (CornerSegments + 1)];
+        for (int corner = 0; corner < 4; corner++)
         {
-            float a = (fromDeg + 90f * i / CornerSegments) * Mathf.Deg2Rad;
-            _verts[n++] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            float fromDeg = -90f + 90f * corner;
+            for (int i = 0; i <= CornerSegments; i++)
+            {
+                float a = (fromDeg + 90f * i / CornerSegments) * Mathf.Deg2Rad;
+                dirs[corner * (CornerSegments + 1) + i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
         }
+        return dirs;
     }
 }

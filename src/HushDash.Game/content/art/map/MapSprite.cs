@@ -33,8 +33,23 @@ public sealed class MapSprite : VectorSprite
     public override void Draw(IRenderer r, Color tint)
     {
         var outer = r.Transform;
-        r.Transform = _toUnits * outer;
-        _paint(new MapPen(r, tint));
+        var m = _toUnits * outer;
+        r.Transform = m;
+        _paint(InSight(r, tint, m));
         r.Transform = outer;
+    }
+
+    /// <summary>Frame pixels of slack beside the frame: the anti-aliased fringe of a shape reaches about one past its edge.</summary>
+    private const float Slack = 2f;
+
+    /// <summary>
+    /// A pen that leaves out what falls beside the frame's width. Only for a drawing that is not turned,
+    /// where x in the frame depends on the painter's x alone; any other gets a pen that draws everything.
+    /// </summary>
+    internal static MapPen InSight(IRenderer r, Color tint, in Matrix3x2 m)
+    {
+        if (m.M21 != 0f || m.M11 == 0f || !float.IsFinite(m.M11) || !float.IsFinite(m.M31)) return new MapPen(r, tint);
+        float a = (-Slack - m.M31) / m.M11, b = (r.Width + Slack - m.M31) / m.M11;
+        return new MapPen(r, tint, MathF.Min(a, b), MathF.Max(a, b));
     }
 }

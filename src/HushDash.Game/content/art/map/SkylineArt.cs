@@ -61,11 +61,22 @@ public static partial class SkylineArt
     private static VectorSprite Picture(string name, Layout layout)
     {
         var items = layout.items.ToArray();
+        float left = float.PositiveInfinity, right = float.NegativeInfinity;
+        foreach (var b in items)
+        {
+            float reach = b.shape == Shape.Line ? MathF.Abs(b.c) : b.shape == Shape.Circle ? MathF.Abs(b.a) : 0f;
+            float lo = b.shape switch { Shape.Rect => MathF.Min(b.x, b.x + b.a), Shape.Circle => b.x, Shape.Tri => MathF.Min(b.x, MathF.Min(b.a, b.c)), _ => MathF.Min(b.x, b.a) };
+            float hi = b.shape switch { Shape.Rect => MathF.Max(b.x, b.x + b.a), Shape.Circle => b.x, Shape.Tri => MathF.Max(b.x, MathF.Max(b.a, b.c)), _ => MathF.Max(b.x, b.a) };
+            left = MathF.Min(left, lo - reach);
+            right = MathF.Max(right, hi + reach);
+        }
         return new MapSprite(name, new Rect(-Period, Base, Period * 2, Height), (in MapPen p) =>
         {
             for (int copy = 0; copy < 2; copy++)
             {
                 float x0 = copy == 0 ? -Period : 0;
+                // Most of the time one of the two periods is out of sight whole.
+                if (!p.Sees(x0 + left, x0 + right)) continue;
                 for (int i = 0; i < items.Length; i++)
                 {
                     ref readonly var b = ref items[i];
