@@ -36,6 +36,8 @@ public class HostTeardownTests
         // The rendered sound of a recipe, kept for the process: a pure result, safe across threads.
         "HushDash.Engine.Audio.Synth._cache",
         "HushDash.Game.SceneryMusic._prewarmed", "HushDash.Game.SceneryMusic._made",
+        // The worker compiling the game's code ahead: compiled code belongs to the process, not to one host.
+        "HushDash.Game.StartupWarmup._compiling",
         // Whether this system lets the file append be opened natively: a fact of the machine, found once.
         "HushDash.Engine.Storage.AppendFile._nativeFailed",
     ];

@@ -6,8 +6,9 @@ namespace HushDash.Game;
 
 /// <summary>
 /// The skins pop-up: a runner tab and a boss tab, each a scrolling list with one item per skin of its
-/// list. Items are made once, at the screen's set-up; every showing refreshes the tab shown from the
-/// saved profile and opens on the runner tab.
+/// list. Items are made once, the first time the pop-up is shown or its items are asked for (making them
+/// with the rest of the game scene made its first frame stall); every showing refreshes the tab shown from
+/// the saved profile and opens on the runner tab.
 /// </summary>
 public class UIViewInventory : UIView
 {
@@ -38,6 +39,7 @@ public class UIViewInventory : UIView
     internal UIButtonFace? _characterTabFace, _bossTabFace;
 
     private Category _category;
+    private bool _itemsMade;
     private SkinReveal? _skinReveal;
     private readonly Action _hideNow;
     private readonly Action _baseHide;
@@ -49,8 +51,23 @@ public class UIViewInventory : UIView
     }
 
     public Category category => _category;
-    public IReadOnlyList<UIItemCharacterSkin> characterItems => _characterSkinItemsList;
-    public IReadOnlyList<UIItemBossSkin> bossItems => _bossSkinItemsList;
+    public IReadOnlyList<UIItemCharacterSkin> characterItems
+    {
+        get
+        {
+            MakeItems();
+            return _characterSkinItemsList;
+        }
+    }
+
+    public IReadOnlyList<UIItemBossSkin> bossItems
+    {
+        get
+        {
+            MakeItems();
+            return _bossSkinItemsList;
+        }
+    }
     internal SkinReveal? skinReveal => _skinReveal;
 
     protected override void OnEnable()
@@ -72,8 +89,14 @@ public class UIViewInventory : UIView
     public override void Init()
     {
         base.Init();
-        LoadConfig();
         _skinReveal ??= SkinReveal.Create(transform);
+    }
+
+    private void MakeItems()
+    {
+        if (_itemsMade) return;
+        _itemsMade = true;
+        LoadConfig();
     }
 
     /// <summary>A skin just bought or earned by video, already owned and saved, is shown big for a moment.</summary>
@@ -110,6 +133,7 @@ public class UIViewInventory : UIView
 
     public override void Show()
     {
+        MakeItems();
         base.Show();
         AdsManager.instance.ShowMRECsBottom();
         PopupAnimation.Appear(_canvasGroup, _contentPanel);
@@ -126,6 +150,7 @@ public class UIViewInventory : UIView
     /// <summary>Shows one tab and refreshes its items from the saved profile.</summary>
     public void SwitchCategory(Category category)
     {
+        MakeItems();
         _category = category;
         var data = DataManager.Instance.gameData;
         bool runner = category == Category.Character;

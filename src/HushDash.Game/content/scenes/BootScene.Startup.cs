@@ -8,6 +8,7 @@ public static partial class BootScene
     {
         var manager = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         ctx.Set(manager);
+        manager.gameObject.AddComponent<StartupWarmup>();
         var initialize = UIViewInitializeBuilder.Build();
         ctx.Set(initialize);
         ctx.views.Add(initialize);

@@ -9,6 +9,7 @@ public static partial class BootScene
 
     public static void Build(Scene scene)
     {
+        StartupWarmup.BeginCompiling();
         var ctx = new SceneContext(scene);
         BuildServices(ctx);
         BuildStartup(ctx);
