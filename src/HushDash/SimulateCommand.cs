@@ -113,8 +113,8 @@ internal static class SimulateCommand
         r.level, Word(r.outcome), r.revives, r.coins, r.simSeconds, r.frames);
 
     private static string Json(LevelResult r) => string.Format(CultureInfo.InvariantCulture,
-        "{{\"level\":{0},\"result\":\"{1}\",\"revives\":{2},\"coins\":{3},\"simSeconds\":{4:F2},\"frames\":{5}}}",
-        r.level, Word(r.outcome), r.revives, r.coins, r.simSeconds, r.frames);
+        "{{\"level\":{0},\"result\":\"{1}\",\"revives\":{2},\"coins\":{3},\"simSeconds\":{4:F2},\"frames\":{5},\"wallSeconds\":{6:F3}}}",
+        r.level, Word(r.outcome), r.revives, r.coins, r.simSeconds, r.frames, r.wallSeconds);
 
     private static string Word(Outcome o) => o switch { Outcome.Won => "won", Outcome.Lost => "lost", _ => "stuck" };
 }
