@@ -3,17 +3,24 @@ using HushDash.Engine;
 
 namespace HushDash.Desktop;
 
-/// <summary>One corner as the GPU takes it: a position in frame pixels and four colour bytes.</summary>
+/// <summary>
+/// One corner as the GPU takes it: a position in frame pixels, four colour bytes and where it samples the
+/// text atlas (0 to 65535 across it). Shapes sample the atlas's white texel, glyphs their own cell, so text and
+/// shapes share one texture and one draw.
+/// </summary>
 [StructLayout(LayoutKind.Sequential)]
 public struct ShapeVertex
 {
     public Vector2 position;
     public Rgba8 color;
+    public ushort u, v;
 
-    public ShapeVertex(Vector2 position, Rgba8 color)
+    public ShapeVertex(Vector2 position, Rgba8 color, ushort u = 0, ushort v = 0)
     {
         this.position = position;
         this.color = color;
+        this.u = u;
+        this.v = v;
     }
 }
 
@@ -21,7 +28,8 @@ public struct ShapeVertex
 /// Turns the renderer's shapes into indexed, coloured triangles. Points are mapped through
 /// <see cref="Transform"/> as they are added, so a change of transform needs no flush; shapes share their
 /// corners (a rectangle is four vertices, a circle its rim and centre), which is what the GPU's vertex work
-/// scales with. Triangles keep whatever winding their shape gives them: the renderer draws both sides.
+/// scales with. Every triangle is turned to face the viewer (counter-clockwise on screen) as it is added,
+/// whatever the shape or a mirrored transform gives it, so the GL can cull the other side.
 /// Buffers grow once and are reused, so a warmed-up frame allocates nothing.
 /// Curves take a segment count; <see cref="SegmentsForRadius"/> picks one from the radius on screen.
 /// </summary>
@@ -42,6 +50,9 @@ public sealed class Tessellator
 
     /// <summary>Applied to every point as it is added.</summary>
     public Matrix3x2 Transform = Matrix3x2.Identity;
+
+    /// <summary>Where shapes sample the atlas: a texel of opaque white.</summary>
+    public ushort SolidU, SolidV;
 
     /// <summary>
     /// Width in pixels of a fringe laid around filled shapes and strokes, fading from the shape's colour to
@@ -293,6 +304,26 @@ public sealed class Tessellator
         }
     }
 
+    /// <summary>
+    /// A textured quad given in frame pixels (no <see cref="Transform"/>): its top-left corner, the unit
+    /// directions of its right and down sides, its size along them and the atlas cell it shows.
+    /// </summary>
+    public void AddGlyph(Vector2 topLeft, Vector2 right, Vector2 down, Vector2 size,
+        ushort u0, ushort v0, ushort u1, ushort v1, Rgba8 color)
+    {
+        Reserve(4, 6);
+        int v = _vertexCount;
+        var w = right * size.X;
+        var h = down * size.Y;
+        _verts[v] = new ShapeVertex(topLeft, color, u0, v0);
+        _verts[v + 1] = new ShapeVertex(topLeft + w, color, u1, v0);
+        _verts[v + 2] = new ShapeVertex(topLeft + w + h, color, u1, v1);
+        _verts[v + 3] = new ShapeVertex(topLeft + h, color, u0, v1);
+        _vertexCount = v + 4;
+        Triangle(v, v + 1, v + 2);
+        Triangle(v, v + 2, v + 3);
+    }
+
     /// <summary>Indexed triangles; colours per vertex, or the first colour for all when there are fewer.</summary>
     public void AddMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors)
     {
@@ -416,7 +447,7 @@ public sealed class Tessellator
         {
             ref var corner = ref _verts[loop[i]];
             var c = corner.color;
-            _verts[_vertexCount++] = new ShapeVertex(corner.position + _offsets[i], new Rgba8(c.r, c.g, c.b, 0));
+            _verts[_vertexCount++] = new ShapeVertex(corner.position + _offsets[i], new Rgba8(c.r, c.g, c.b, 0), SolidU, SolidV);
             corner.position -= _offsets[i];
         }
         for (int i = 0; i < n; i++)
@@ -500,12 +531,14 @@ public sealed class Tessellator
     private int Vertex(Vector2 p, Rgba8 c)
     {
         int i = _vertexCount++;
-        _verts[i] = new ShapeVertex(Vector2.Transform(p, Transform), c);
+        _verts[i] = new ShapeVertex(Vector2.Transform(p, Transform), c, SolidU, SolidV);
         return i;
     }
 
+    /// <summary>Adds a triangle of corners already placed, turned counter-clockwise on screen: the GL culls the other side.</summary>
     private void Triangle(int a, int b, int c)
     {
+        if (IsClockwiseOnScreen(_verts[a].position, _verts[b].position, _verts[c].position)) (b, c) = (c, b);
         int i = Count;
         _idx[i] = a;
         _idx[i + 1] = b;

@@ -143,7 +143,11 @@ public class DesktopTessellatorTests
         t.AddRectGradient(new Rect(0, 0, 2, 2), new Rgba8(0, 0, 0, 255), new Rgba8(255, 0, 0, 255),
             new Rgba8(255, 255, 0, 255), new Rgba8(0, 255, 0, 255));
         Assert.Equal(12, t.Count);
-        Assert.Equal(new Rgba8(128, 128, 0, 255), t.Vertices[t.Indices[2]].color);
+        // Every triangle has the centre as one of its corners (whichever way round it was turned).
+        var centre = t.Vertices.ToArray().Single(v => v.position == new Vector2(1, 1));
+        Assert.Equal(new Rgba8(128, 128, 0, 255), centre.color);
+        for (int i = 0; i < 12; i += 3)
+            Assert.Contains(new Vector2(1, 1), new[] { t.Vertices[t.Indices[i]].position, t.Vertices[t.Indices[i + 1]].position, t.Vertices[t.Indices[i + 2]].position });
         Assert.Equal(4, Area(t), 1e-4);
     }
 
@@ -225,5 +229,66 @@ public class DesktopTessellatorTests
     public void Colour_channels_become_clamped_bytes(float v, int expected)
     {
         Assert.Equal(expected, Rgba8.From(new Color(v, 0, 0, 1)).r);
+    }
+}
+
+/// <summary>The GL culls triangles turned away from the viewer, so every triangle must face it.</summary>
+public class DesktopWindingTests
+{
+    private static readonly Rgba8 White = new(255, 255, 255, 255);
+
+    public static TheoryData<string, string, bool> Cases()
+    {
+        var data = new TheoryData<string, string, bool>();
+        foreach (var shape in new[] { "rect", "rounded rect", "stroke", "circle", "ring", "sector", "polygon", "polyline", "mesh", "triangle" })
+        foreach (var transform in new[] { "identity", "y up", "x mirrored", "turned" })
+        foreach (bool feather in new[] { false, true })
+            data.Add(shape, transform, feather);
+        return data;
+    }
+
+    private static Matrix3x2 Transform(string name) => name switch
+    {
+        "y up" => Matrix3x2.CreateScale(2, -2) * Matrix3x2.CreateTranslation(0, 900),
+        "x mirrored" => Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(500, 0),
+        "turned" => Matrix3x2.CreateRotation(0.7f) * Matrix3x2.CreateTranslation(300, 0),
+        _ => Matrix3x2.Identity,
+    };
+
+    private static void Add(Tessellator t, string shape)
+    {
+        switch (shape)
+        {
+            case "rect": t.AddRect(new Rect(10, 20, 100, 60), White); break;
+            case "rounded rect": t.AddRoundedRect(new Rect(10, 20, 100, 60), 12, 6, White); break;
+            case "stroke": t.AddRoundedRectStroke(new Rect(10, 20, 100, 60), 12, 4, 6, White); break;
+            case "circle": t.AddEllipse(new Vector2(60, 60), new Vector2(40, 25), 32, White); break;
+            case "ring": t.AddCircleStroke(new Vector2(60, 60), 30, 6, 32, White); break;
+            case "sector": t.AddSector(new Vector2(60, 60), 40, 30, 200, 32, White); break;
+            // Given clockwise as the viewer sees it.
+            case "polygon": t.AddConvex([new(10, 10), new(10, 90), new(90, 90), new(90, 10)], White); break;
+            case "polyline": t.AddPolyline([new(10, 10), new(80, 30), new(40, 90), new(100, 100)], 6, White); break;
+            case "mesh": t.AddMesh([new(0, 0), new(50, 0), new(50, 50), new(0, 50)], [0, 1, 2, 0, 3, 2], [Color.white]); break;
+            case "triangle": t.AddTriangle(new(0, 0), new(0, 40), new(40, 0), White); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_triangle_faces_the_viewer_whatever_the_shape_and_transform(string shape, string transform, bool feather)
+    {
+        var t = new Tessellator { Transform = Transform(transform), Feather = feather ? 1f : 0f };
+        Add(t, shape);
+        var v = t.Vertices;
+        var idx = t.Indices;
+        Assert.NotEmpty(idx.ToArray());
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            Vector2 a = v[idx[i]].position, b = v[idx[i + 1]].position, c = v[idx[i + 2]].position;
+            float twiceArea = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            // Slivers with no area cover nothing either way.
+            if (MathF.Abs(twiceArea) < 1e-3f) continue;
+            Assert.False(Tessellator.IsClockwiseOnScreen(a, b, c), $"triangle {i / 3} of the {shape} turns away");
+        }
     }
 }
