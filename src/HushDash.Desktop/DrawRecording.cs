@@ -195,14 +195,23 @@ public sealed unsafe class DrawRecording : IRenderer
     /// <summary>
     /// Plays the frame as plain Raylib calls inside the window's frame area: each transform becomes rlgl's
     /// matrix, each primitive the Raylib function that draws it (with Raylib's own segment counts), meshes and
-    /// gradient triangles go straight to rlgl, text uses the game's font. Call between BeginDrawing and EndDrawing.
+    /// gradient triangles go straight to rlgl, text uses the game's font, placed, aligned and turned as the
+    /// game's renderer places it. Call between BeginDrawing and EndDrawing.
     /// </summary>
+    /// <remarks>
+    /// The world is drawn through mirrored transforms (y up) and the game's own shapes wind either way, so
+    /// culling is off while the frame plays: with rlgl's default culling most of the world would vanish, and a
+    /// replay that draws less than the frame is no measure of it.
+    /// </remarks>
     public void PlayRaylib(RaylibRenderer fonts, FrameLayout layout)
     {
         var offset = Matrix3x2.CreateTranslation(layout.X, layout.Y);
         var font = fonts.Font;
         var clips = new Stack<Rect>();
         var current = new Rect(0, 0, layout.Width, layout.Height);
+        var final = offset;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
         var calls = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_calls);
         for (int i = 0; i < calls.Length; i++)
@@ -212,9 +221,10 @@ public sealed unsafe class DrawRecording : IRenderer
             switch (c.op)
             {
                 case Op.Transform:
+                    final = c.m * offset;
                     Rlgl.PopMatrix();
                     Rlgl.PushMatrix();
-                    Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(c.m * offset)));
+                    Rlgl.MultMatrixf(Matrix4x4.Transpose(new Matrix4x4(final)));
                     break;
                 case Op.Triangle: Raylib.DrawTriangle(c.a, c.c, c.b, col); break;
                 case Op.Triangle3:
@@ -251,7 +261,7 @@ public sealed unsafe class DrawRecording : IRenderer
                     Rlgl.End();
                     break;
                 case Op.Text:
-                    fixed (byte* t = c.utf8) Raylib.DrawTextEx(font, (sbyte*)t, c.a, c.f0, 0, col);
+                    PlainText(font, c, final);
                     break;
                 case Op.PushClip:
                     clips.Push(current);
@@ -266,6 +276,31 @@ public sealed unsafe class DrawRecording : IRenderer
         }
         Rlgl.PopMatrix();
         Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Text upright at the size the transform gives it, as the game's renderer draws it, with no matrix of rlgl's.</summary>
+    private static void PlainText(Raylib_cs.Font font, in Call c, Matrix3x2 final)
+    {
+        var ax = Vector2.TransformNormal(Vector2.UnitX, final);
+        var ay = Vector2.TransformNormal(Vector2.UnitY, final);
+        float px = c.f0 * ay.Length();
+        if (px < 1f || c.utf8 == null) return;
+        var position = c.a;
+        fixed (byte* t = c.utf8)
+        {
+            if (c.align != TextAlign.Left)
+            {
+                float w = Raylib.MeasureTextEx(font, (sbyte*)t, c.f0, 0).X;
+                position.X -= c.align == TextAlign.Center ? w * 0.5f : w;
+            }
+            Rlgl.PushMatrix();
+            Rlgl.LoadIdentity();
+            Raylib.DrawTextPro(font, (sbyte*)t, Vector2.Transform(position, final), Vector2.Zero,
+                MathF.Atan2(ax.Y, ax.X) * (180f / MathF.PI), px, 0, Rl(c.c0));
+            Rlgl.PopMatrix();
+        }
     }
 
     private EColor MeshColor(in Call c, int vertex) => c.start3 + vertex < _colorArray.Length ? _colorArray[c.start3 + vertex] : EColor.white;
