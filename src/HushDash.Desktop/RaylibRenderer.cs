@@ -8,40 +8,47 @@ namespace HushDash.Desktop;
 /// <summary>
 /// Draws the engine's primitives with Raylib. Every point goes through <see cref="Transform"/> into frame
 /// pixels and is then offset into the letterboxed frame. Shapes are tessellated on the CPU into indexed,
-/// coloured triangles and drawn together by a <see cref="ShapeBatch"/>; text goes through Raylib's font
-/// drawing. Edges are smoothed by the window's multisampling, or without it by <see cref="SmoothEdges"/>.
+/// coloured triangles, text into glyph quads on the same atlas, and all of it is drawn together by a
+/// <see cref="ShapeBatch"/>: a frame makes one GL draw, and one more each side of every change of clip. Edges
+/// are smoothed by the window's multisampling, or without it by <see cref="SmoothEdges"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
 {
     // Shapes queue up to this many corners before they are drawn.
     private const int FlushIndices = 1 << 16;
-    // Per send when rlgl takes the shapes (no shape batch on this GL).
-    private const int ChunkVertices = 3072;
 
     private readonly FrameLayout _layout;
     private readonly Tessellator _tess = new();
     private readonly TextFont _font;
-    private readonly ShapeBatch? _batch;
+    private readonly IDrawTarget _target;
     private Matrix3x2 _transform = Matrix3x2.Identity;
     private Matrix3x2 _final = Matrix3x2.Identity;
     private float _scale = 1f;
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
-    private uint _white;
-    // Whether rlgl's texture is the plain white one that shapes draw with (text switches it).
-    private bool _shapesTexture;
+    private int _drawCalls;
+    // Built-in font text waits in rlgl's batch, to be drawn by whatever flushes it next.
+    private bool _rlglText;
 
     /// <summary>Needs an open window (it loads the font).</summary>
     public RaylibRenderer(FrameLayout layout) : this(layout, TextFont.Load()) { }
 
-    internal RaylibRenderer(FrameLayout layout, TextFont font)
+    internal RaylibRenderer(FrameLayout layout, TextFont font) : this(layout, font, new GlDrawTarget()) { }
+
+    internal RaylibRenderer(FrameLayout layout, TextFont font, IDrawTarget target)
     {
         _layout = layout;
         _font = font;
-        _white = Rlgl.GetTextureIdDefault();
-        _batch = ShapeBatch.TryCreate(out string? why);
-        if (_batch == null) Log.Info($"shapes go through rlgl's batch: {why}");
+        _target = target;
+        if (font.Atlas is { } atlas)
+        {
+            _tess.SolidU = atlas.SolidU;
+            _tess.SolidV = atlas.SolidV;
+        }
     }
+
+    /// <summary>What shapes and glyphs sample: the font's atlas, or with the built-in font a plain white texture.</summary>
+    private uint Texture => _font.Atlas != null ? _font.Texture : _target.WhiteTexture;
 
     /// <summary>
     /// Lays a one-pixel fading fringe around shapes, for a window without multisampling, so their edges are
@@ -69,6 +76,9 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     /// <summary>GL draw calls the last finished frame made (shapes and text), for the profile.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Draw calls made so far in this frame.</summary>
+    internal int DrawCalls => _drawCalls;
+
     public Matrix3x2 Transform
     {
         get => _transform;
@@ -88,8 +98,7 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     public void BeginFrame()
     {
         _tess.Clear();
-        _white = Rlgl.GetTextureIdDefault();
-        _shapesTexture = false;
+        _drawCalls = 0;
         Transform = Matrix3x2.Identity;
         _clipDepth = 0;
         _clips[0] = new Rect(0, 0, _layout.Width, _layout.Height);
@@ -99,8 +108,10 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     public void EndFrame()
     {
         Flush();
-        Raylib.EndScissorMode();
+        RlglTextDrawn();
+        _target.EndScissor();
         _clipDepth = 0;
+        DrawCallsLastFrame = _drawCalls;
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, EColor color)
@@ -217,9 +228,6 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, EColor color, TextAlign align = TextAlign.Left)
     {
         if (text.IsEmpty || !(color.a > 0) || !(size > 0)) return;
-        // Text comes after what was queued before it, and draws with the font's texture.
-        Flush();
-        _shapesTexture = false;
         var ax = Vector2.TransformNormal(Vector2.UnitX, _transform);
         var ay = Vector2.TransformNormal(Vector2.UnitY, _transform);
         float px = size * ay.Length();
@@ -229,10 +237,20 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
             float w = _font.Measure(text, size);
             position.X -= align == TextAlign.Center ? w * 0.5f : w;
         }
+        // Upright at the size the transform gives it, turned only as the transform turns its x axis.
         var origin = Vector2.Transform(position, _final);
-        float rotation = MathF.Atan2(ax.Y, ax.X) * (180f / MathF.PI);
         var c = Rgba8.From(color);
-        _font.Draw(text, origin, px, rotation, new Raylib_cs.Color(c.r, c.g, c.b, c.a));
+        float axLength = ax.Length();
+        if (_font.Atlas is { } atlas)
+        {
+            atlas.Lay(text, origin, px, axLength > 1e-6f ? ax / axLength : Vector2.UnitX, c, _tess);
+            Queued();
+            return;
+        }
+        // The built-in font is Raylib's to draw, after what was queued before it.
+        Flush();
+        _target.RaylibText(_font, text, origin, px, MathF.Atan2(ax.Y, ax.X) * (180f / MathF.PI), c);
+        _rlglText = true;
     }
 
     public float MeasureText(ReadOnlySpan<char> text, float size) => _font.Measure(text, size);
@@ -258,14 +276,15 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     {
         // An empty clip (a masked row scrolled out of its view) shows nothing; rounding its edges outwards
         // would open a one-pixel strip.
+        RlglTextDrawn();
         if (r.width <= 0 || r.height <= 0)
         {
-            Raylib.BeginScissorMode(_layout.X, _layout.Y, 0, 0);
+            _target.Scissor(_layout.X, _layout.Y, 0, 0);
             return;
         }
         int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
         int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib.BeginScissorMode(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        _target.Scissor(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private float Tolerance => _tess.Feather > 0 ? Tessellator.FeatheredTolerance : Tessellator.Tolerance;
@@ -287,63 +306,22 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     private void Flush()
     {
         if (_tess.Count == 0) return;
-        if (_batch != null) _batch.Draw(_tess.Vertices, _tess.Indices);
-        else SendThroughRlgl();
+        RlglTextDrawn();
+        _drawCalls += _target.DrawTriangles(_tess.Vertices, _tess.Indices, Texture);
         _tess.Clear();
     }
 
-    /// <summary>The path for a GL without the shape batch: every corner through rlgl, each triangle turned
-    /// counter-clockwise on screen because rlgl culls the other side.</summary>
-    private void SendThroughRlgl()
+    /// <summary>Counts the draw rlgl makes of built-in font text waiting in its batch, which whatever comes next sends.</summary>
+    private void RlglTextDrawn()
     {
-        var verts = _tess.Vertices;
-        var idx = _tess.Indices;
-        int count = idx.Length;
-        if (!_shapesTexture)
-        {
-            Rlgl.SetTexture(_white);
-            _shapesTexture = true;
-        }
-        int i = 0;
-        while (i < count)
-        {
-            int end = Math.Min(count, i + ChunkVertices);
-            Rlgl.CheckRenderBatchLimit(end - i);
-            Rlgl.Begin(DrawMode.Triangles);
-            // The colour is state in rlgl: it is set only where it changes (Raylib's own calls change it, so
-            // every send starts by setting it).
-            uint last = 0;
-            bool any = false;
-            for (; i < end; i += 3)
-            {
-                var a = verts[idx[i]];
-                var b = verts[idx[i + 1]];
-                var c = verts[idx[i + 2]];
-                if (Tessellator.IsClockwiseOnScreen(a.position, b.position, c.position)) (b, c) = (c, b);
-                Vertex(a, ref last, ref any);
-                Vertex(b, ref last, ref any);
-                Vertex(c, ref last, ref any);
-            }
-            Rlgl.End();
-        }
-    }
-
-    private static void Vertex(in ShapeVertex v, ref uint last, ref bool any)
-    {
-        var c = v.color;
-        uint packed = (uint)(c.r | c.g << 8 | c.b << 16 | c.a << 24);
-        if (!any || packed != last)
-        {
-            RlglExtra.Color4ub(c.r, c.g, c.b, c.a);
-            last = packed;
-            any = true;
-        }
-        RlglExtra.Vertex2f(v.position.X, v.position.Y);
+        if (!_rlglText) return;
+        _rlglText = false;
+        _drawCalls++;
     }
 
     public void Dispose()
     {
-        _batch?.Dispose();
+        (_target as IDisposable)?.Dispose();
         _font.Dispose();
     }
 }

@@ -13,6 +13,10 @@ internal static partial class RlglExtra
     [SuppressGCTransition]
     public static partial void Vertex2f(float x, float y);
 
+    [LibraryImport("raylib", EntryPoint = "rlTexCoord2f")]
+    [SuppressGCTransition]
+    public static partial void TexCoord2f(float x, float y);
+
     [LibraryImport("raylib", EntryPoint = "rlColor4ub")]
     [SuppressGCTransition]
     public static partial void Color4ub(byte r, byte g, byte b, byte a);

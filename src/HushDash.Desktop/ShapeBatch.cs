@@ -5,11 +5,12 @@ using Raylib_cs;
 namespace HushDash.Desktop;
 
 /// <summary>
-/// Draws the tessellator's indexed triangles in one GL call: a vertex array of our own (position and colour
-/// bytes, twelve bytes a corner), refilled for every draw, and a shader that only interpolates colour.
-/// rlgl's own batch takes every vertex through a native call and carries texture coordinates and normals the
-/// shapes never use, and the vertex work of a software GL grows with every corner sent; this path sends each
-/// shared corner once.
+/// Draws the tessellator's indexed triangles in one GL call: a vertex array of our own (position, colour
+/// bytes and atlas coordinates, sixteen bytes a corner), refilled for every draw, and a shader that tints
+/// the atlas by the colour (shapes sample its white texel, glyphs their cells). rlgl's own batch takes every
+/// vertex through a native call and carries normals nobody uses, and the vertex work of a software GL grows
+/// with every corner sent; this path sends each shared corner once. Back faces are culled, as rlgl culls
+/// them: the tessellator turns every triangle to face the viewer.
 /// </summary>
 /// <remarks>
 /// Needs GL 3.3 and the GL entry points raylib loaded (it exports its loader's function pointers); where
@@ -18,17 +19,20 @@ namespace HushDash.Desktop;
 internal sealed unsafe class ShapeBatch : IDisposable
 {
     private const int GlArrayBuffer = 0x8892, GlElementArrayBuffer = 0x8893, GlStreamDraw = 0x88E0;
-    private const int GlTriangles = 0x0004, GlUnsignedInt = 0x1405, GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    private const int GlTriangles = 0x0004, GlUnsignedInt = 0x1405, GlFloat = 0x1406, GlUnsignedByte = 0x1401, GlUnsignedShort = 0x1403;
 
     private const string VertexShader = """
         #version 330
         in vec2 vertexPosition;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         out vec4 fragColor;
+        out vec2 fragTexCoord;
         void main()
         {
             fragColor = vertexColor;
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
         }
         """;
@@ -36,10 +40,12 @@ internal sealed unsafe class ShapeBatch : IDisposable
     private const string FragmentShader = """
         #version 330
         in vec4 fragColor;
+        in vec2 fragTexCoord;
+        uniform sampler2D atlas;   // unit 0, where every sampler starts
         out vec4 finalColor;
         void main()
         {
-            finalColor = fragColor;
+            finalColor = texture(atlas, fragTexCoord) * fragColor;
         }
         """;
 
@@ -86,7 +92,9 @@ internal sealed unsafe class ShapeBatch : IDisposable
         int mvp = Location(program, "mvp", uniform: true);
         int position = Location(program, "vertexPosition", uniform: false);
         int color = Location(program, "vertexColor", uniform: false);
-        if (mvp < 0 || position < 0 || color < 0)
+        int uv = Location(program, "vertexTexCoord", uniform: false);
+        int atlas = Location(program, "atlas", uniform: true);
+        if (mvp < 0 || position < 0 || color < 0 || uv < 0 || atlas < 0)
         {
             Rlgl.UnloadShaderProgram(program);
             why = "the shape shader lacks its inputs";
@@ -106,6 +114,8 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Rlgl.EnableVertexAttribute((uint)position);
         Rlgl.SetVertexAttribute((uint)color, 4, GlUnsignedByte, true, sizeof(ShapeVertex), sizeof(Vector2));
         Rlgl.EnableVertexAttribute((uint)color);
+        Rlgl.SetVertexAttribute((uint)uv, 2, GlUnsignedShort, true, sizeof(ShapeVertex), sizeof(Vector2) + sizeof(Rgba8));
+        Rlgl.EnableVertexAttribute((uint)uv);
         uint ibo = Rlgl.LoadVertexBufferElement(null, 4096, true);
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -117,11 +127,13 @@ internal sealed unsafe class ShapeBatch : IDisposable
     /// Draws the triangles over what rlgl holds so far (its batch is sent first, so the order of the frame
     /// stays the order of the calls). Uses the current scissor, blending and target.
     /// </summary>
-    public void Draw(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices)
+    public void Draw(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture)
     {
         if (indices.Length == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_program);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
         Rlgl.SetUniformMatrix(_mvp, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
         Rlgl.EnableVertexArray(_vao);
         // New storage for every draw: the GL never waits for an earlier draw still reading the old contents.
@@ -131,10 +143,7 @@ internal sealed unsafe class ShapeBatch : IDisposable
         Rlgl.EnableVertexBufferElement(_ibo);
         fixed (int* i = indices)
             _bufferData(GlElementArrayBuffer, indices.Length * sizeof(int), i, GlStreamDraw);
-        // A mirrored transform turns shapes over; both sides are drawn.
-        Rlgl.DisableBackfaceCulling();
         _drawElements(GlTriangles, indices.Length, GlUnsignedInt, null);
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();

@@ -5,25 +5,44 @@ namespace HushDash.Desktop;
 
 /// <summary>
 /// The game's one font: DejaVu Sans Bold baked large with mipmaps so it scales down cleanly, or Raylib's
-/// built-in font when that cannot be loaded. Text goes to Raylib through a reused UTF-8 buffer.
+/// built-in font when that cannot be loaded. The baked atlas also holds a block of white that shapes sample,
+/// and its glyphs are laid out by a <see cref="GlyphAtlas"/>, so the renderer draws text and shapes in one
+/// batch on one texture. The built-in font goes to Raylib through a reused UTF-8 buffer.
 /// </summary>
 internal sealed unsafe class TextFont : IDisposable
 {
     public const int BakeSize = 96;
 
+    private const int WhiteBlock = 8, WhiteMargin = 16;
+
     private Font _font;
     private readonly bool _owned;
+    private readonly GlyphAtlas? _atlas;
     private readonly float _spacingPerSize;
     private readonly Utf8Scratch _utf8 = new();
 
     public bool IsTrueType => _owned;
+
+    /// <summary>What Raylib measures for the line (for checking the atlas's own layout against it).</summary>
+    internal float MeasureWithRaylib(ReadOnlySpan<char> text, float size)
+    {
+        byte[] bytes = _utf8.Encode(text);
+        fixed (byte* p = bytes)
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * _spacingPerSize).X;
+    }
     internal Font Font => _font;
     public string? File { get; }
 
-    private TextFont(Font font, bool owned, string? file)
+    /// <summary>The baked font's layout (null for the built-in font, which Raylib draws).</summary>
+    public GlyphAtlas? Atlas => _atlas;
+    /// <summary>The texture text and shapes sample; 0 before a window gave it one.</summary>
+    public uint Texture => _font.Texture.Id;
+
+    private TextFont(Font font, bool owned, string? file, GlyphAtlas? atlas = null)
     {
         _font = font;
         _owned = owned;
+        _atlas = atlas;
         File = file;
         // The built-in bitmap font has no spacing of its own; Raylib's convention is a tenth of the size.
         _spacingPerSize = owned ? 0f : 0.1f;
@@ -60,13 +79,51 @@ internal sealed unsafe class TextFont : IDisposable
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 return Failed(file);
             }
+            var white = PlaceWhite(&atlas);
             Raylib.ImageMipmaps(&atlas);
-            return new BakedFont(file, glyphs, recs, atlas, codepoints.Length, null);
+            return new BakedFont(file, glyphs, recs, atlas, codepoints.Length, null, white);
         }
         finally
         {
             Raylib.UnloadFileData(data);
         }
+    }
+
+    /// <summary>
+    /// Paints a block of white into an empty stretch of the atlas (with room around it, so no glyph picks it
+    /// up at the smaller mipmap levels) and returns its centre. Shapes sample it, so they share the text's
+    /// texture and draw. The atlas keeps its power-of-two size, which a software GL samples fastest; only
+    /// when it has no room does it grow.
+    /// </summary>
+    private static Vector2 PlaceWhite(Image* atlas)
+    {
+        const int Room = WhiteBlock + 2 * WhiteMargin;
+        if (atlas->Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            byte* px = (byte*)atlas->Data;
+            int w = atlas->Width, h = atlas->Height;
+            for (int y = h - WhiteMargin - Room; y >= 0; y -= Room)
+            for (int x = w - WhiteMargin - Room; x >= 0; x -= Room)
+            {
+                if (!Empty(px, w, x, y, Room)) continue;
+                Raylib.ImageDrawRectangle(atlas, x + WhiteMargin, y + WhiteMargin, WhiteBlock, WhiteBlock, RlColor.White);
+                return new Vector2(x + WhiteMargin + WhiteBlock * 0.5f, y + WhiteMargin + WhiteBlock * 0.5f);
+            }
+        }
+        int rows = atlas->Height;
+        Raylib.ImageResizeCanvas(atlas, atlas->Width, rows * 2, 0, 0, RlColor.Blank);
+        int top = rows + WhiteMargin;
+        Raylib.ImageDrawRectangle(atlas, WhiteMargin, top, WhiteBlock, WhiteBlock, RlColor.White);
+        return new Vector2(WhiteMargin + WhiteBlock * 0.5f, top + WhiteBlock * 0.5f);
+    }
+
+    /// <summary>Whether a square of the grey-and-alpha atlas is clear (its alpha bytes all zero).</summary>
+    private static bool Empty(byte* pixels, int width, int x0, int y0, int size)
+    {
+        for (int y = y0; y < y0 + size; y++)
+        for (int x = x0; x < x0 + size; x++)
+            if (pixels[(y * width + x) * 2 + 1] != 0) return false;
+        return true;
     }
 
     private static BakedFont Failed(string file) => new(null, null, null, default, 0, $"font '{file}' could not be loaded; using the built-in font");
@@ -91,7 +148,15 @@ internal sealed unsafe class TextFont : IDisposable
                     Recs = baked.recs,
                     Glyphs = baked.glyphs,
                 };
-                return new TextFont(font, true, baked.file);
+                var cells = new AtlasGlyph[baked.glyphCount];
+                for (int i = 0; i < cells.Length; i++)
+                {
+                    var g = baked.glyphs[i];
+                    var r = baked.recs[i];
+                    cells[i] = new AtlasGlyph(g.Value, r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
+                }
+                var layout = new GlyphAtlas(cells, BakeSize, GlyphPadding, atlas.Width, atlas.Height, baked.white);
+                return new TextFont(font, true, baked.file, layout);
             }
             Raylib.UnloadFontData(baked.glyphs, baked.glyphCount);
             Raylib.MemFree(baked.recs);
@@ -104,6 +169,9 @@ internal sealed unsafe class TextFont : IDisposable
         return new TextFont(Raylib.GetFontDefault(), false, null);
     }
 
+    /// <summary>A font that lays glyphs from <paramref name="atlas"/> with no texture of its own (nothing for Raylib to draw).</summary>
+    internal static TextFont FromAtlas(GlyphAtlas atlas) => new(default, false, null, atlas);
+
     // Raylib's own padding around each glyph in the atlas, kept so sampling never bleeds into a neighbour.
     private const int GlyphPadding = 4;
 
@@ -111,6 +179,7 @@ internal sealed unsafe class TextFont : IDisposable
     public float Measure(ReadOnlySpan<char> text, float size)
     {
         if (text.IsEmpty || !(size > 0)) return 0;
+        if (_atlas != null) return _atlas.Measure(text, size);
         byte[] bytes = _utf8.Encode(text);
         fixed (byte* p = bytes)
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, size * _spacingPerSize).X;
