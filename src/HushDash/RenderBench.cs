@@ -1,20 +1,17 @@
-using System.Diagnostics;
 using System.Globalization;
 using HushDash.Desktop;
 using HushDash.Engine;
 using HushDash.Engine.Hosting;
 using HushDash.Engine.Storage;
 using HushDash.Game;
-using Raylib_cs;
 
 namespace HushDash;
 
 /// <summary>
 /// `bench --render` (needs a window: run it under xvfb-run). One frame of a level in progress with a scan
-/// under way is recorded headless, then drawn again and again in the window, alternately through the
-/// game's renderer and as the nearest plain Raylib call for each primitive. Both are timed on the CPU from
-/// the first call to the hand-over of the batch to GL (the rasterising that follows is the same work for
-/// both and is left out); the medians and their ratio are printed.
+/// under way is recorded headless, then drawn again and again in the window by
+/// <see cref="RenderBenchmark"/>, through the game's renderer and as the nearest plain Raylib call for each
+/// primitive, without and with multisampling; this prints the medians and their ratios.
 /// </summary>
 internal static class RenderBench
 {
@@ -26,87 +23,58 @@ internal static class RenderBench
         if (rounds <= 0) throw new UsageException("--frames wants a positive count");
         int level = cl.Int("level") ?? 30;
         var size = cl.Size("window") ?? (540, 960);
-        var desktop = DesktopHost.TryOpen(new DesktopOptions
+        string? content = cl.Get("content");
+        var result = RenderBenchmark.Run(new RenderBenchmarkOptions
         {
+            Rounds = rounds,
+            Warmup = Math.Min(60, rounds),
             Width = size.Item1,
             Height = size.Item2,
             Multisampling = Commands.MultisamplingOption(cl),
             Verbose = cl.Flag("verbose"),
-        }, out string error);
-        if (desktop == null)
+            ScreenshotPath = cl.Get("screenshot"),
+            Record = recording => RecordRunFrame(recording, level, content),
+        }, out string error, out int exitCode);
+        if (result == null)
         {
-            Console.Error.WriteLine($"hushdash: bench --render needs a window: {error}; run it under xvfb-run");
-            return DesktopHost.ExitNoDisplay;
+            Console.Error.WriteLine($"hushdash: {error}");
+            return exitCode;
         }
-        using (desktop)
+
+        var c = CultureInfo.InvariantCulture;
+        if (cl.Flag("json"))
         {
-            var renderer = desktop.Renderer;
-            var layout = desktop.Layout;
-            var recording = new DrawRecording(renderer);
-            if (!RecordRunFrame(recording, layout, level, cl.Get("content")))
+            var modes = new List<string>();
+            foreach (var m in result.Modes)
             {
-                Console.Error.WriteLine("hushdash: bench --render found no frame with a scan under way");
-                return 1;
+                modes.Add(string.Format(c,
+                    "{{\"msaa\":{0},\"oursMedianUs\":{1:F1},\"raylibMedianUs\":{2:F1},\"ratio\":{3:F2},\"oursP99Us\":{4:F1},\"raylibP99Us\":{5:F1},\"bytesPerFrame\":{6:F1},\"drawCalls\":{7}}}",
+                    m.Multisampled ? "true" : "false", m.OursMedianUs, m.PlainMedianUs, m.Ratio, m.OursP99Us, m.PlainP99Us, m.BytesPerFrame, m.DrawCalls));
             }
-
-            int warmup = Math.Min(60, rounds);
-            var ours = new double[rounds];
-            var plain = new double[rounds];
-            long bytes = 0;
-            double tick = 1e6 / Stopwatch.Frequency;
-            for (int i = -warmup; i < rounds; i++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                renderer.Shake = Vector2.Zero;
-                renderer.BeginFrame();
-                long a0 = GC.GetAllocatedBytesForCurrentThread();
-                long t0 = Stopwatch.GetTimestamp();
-                recording.PlayThrough(renderer);
-                Rlgl.DrawRenderBatchActive();
-                long t1 = Stopwatch.GetTimestamp();
-                long a1 = GC.GetAllocatedBytesForCurrentThread();
-                renderer.EndFrame();
-                Raylib.EndDrawing();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                long t2 = Stopwatch.GetTimestamp();
-                recording.PlayRaylib(renderer, layout);
-                Rlgl.DrawRenderBatchActive();
-                long t3 = Stopwatch.GetTimestamp();
-                Raylib.EndDrawing();
-                if (i < 0) continue;
-                ours[i] = (t1 - t0) * tick;
-                plain[i] = (t3 - t2) * tick;
-                bytes += a1 - a0;
-            }
-
-            double o = BenchScene.Percentile(ours, 50), p = BenchScene.Percentile(plain, 50);
-            var c = CultureInfo.InvariantCulture;
-            if (cl.Flag("json"))
-            {
-                Console.WriteLine(string.Format(c,
-                    "{{\"calls\":{0},\"rounds\":{1},\"oursMedianUs\":{2:F1},\"raylibMedianUs\":{3:F1},\"ratio\":{4:F2},\"oursP99Us\":{5:F1},\"raylibP99Us\":{6:F1},\"bytesPerFrame\":{7:F1}}}",
-                    recording.CallCount, rounds, o, p, o / p, BenchScene.Percentile(ours, 99), BenchScene.Percentile(plain, 99), bytes / (double)rounds));
-                return 0;
-            }
-            Console.WriteLine(string.Format(c, "bench render: one frame of level {0} with a scan under way, {1}x{2} frame, {3} calls: {4}",
-                level, layout.Width, layout.Height, recording.CallCount, recording.Mix()));
-            Console.WriteLine(string.Format(c, "our renderer  median {0,8:F1} us   p99 {1,8:F1} us   ({2:F1} bytes allocated per frame)", o, BenchScene.Percentile(ours, 99), bytes / (double)rounds));
-            Console.WriteLine(string.Format(c, "plain Raylib  median {0,8:F1} us   p99 {1,8:F1} us", p, BenchScene.Percentile(plain, 99)));
-            Console.WriteLine(string.Format(c, "ratio         {0:F2} over {1} rounds", o / p, rounds));
+            Console.WriteLine(string.Format(c, "{{\"calls\":{0},\"rounds\":{1},\"modes\":[{2}]}}", result.Calls, result.Rounds, string.Join(",", modes)));
             return 0;
         }
+        Console.WriteLine(string.Format(c, "bench render: one frame of level {0} with a scan under way, {1}x{2} frame, {3} calls: {4}",
+            level, result.FrameWidth, result.FrameHeight, result.Calls, result.Mix));
+        Console.WriteLine("timed from the first call until the GL has finished the frame; the ways and modes take turns every round");
+        foreach (var m in result.Modes)
+        {
+            Console.WriteLine(m.Multisampled ? "4x multisampling:" : "no multisampling (edge fringe):");
+            Console.WriteLine(string.Format(c, "  our renderer  median {0,8:F1} us   p99 {1,8:F1} us   {2} draw calls, {3:F1} bytes allocated per frame",
+                m.OursMedianUs, m.OursP99Us, m.DrawCalls, m.BytesPerFrame));
+            Console.WriteLine(string.Format(c, "  plain Raylib  median {0,8:F1} us   p99 {1,8:F1} us", m.PlainMedianUs, m.PlainP99Us));
+            Console.WriteLine(string.Format(c, "  ratio         {0:F2} over {1} rounds", m.Ratio, result.Rounds));
+        }
+        return 0;
     }
 
     /// <summary>Plays the level headless with the bot until a scan is well under way, and records that frame's drawing.</summary>
-    private static bool RecordRunFrame(DrawRecording recording, FrameLayout layout, int level, string? content)
+    private static bool RecordRunFrame(DrawRecording recording, int level, string? content)
     {
         string dir = Directory.CreateTempSubdirectory("hushdash-render-").FullName;
         try
         {
-            var host = new HeadlessHost(Step, layout.Width, layout.Height);
+            var host = new HeadlessHost(Step, recording.Width, recording.Height);
             GameBootstrap.Start(host, new LaunchOptions { DataDir = dir, ContentDir = content, Autoplay = true, Headless = true, Seed = 1 });
             PlayerPrefs.SetString("GAME_DATA", GameDataJson.Write(new GameData { currentLevel = level, isFinishPlayTutorial = true }));
             PlayerPrefs.Save();
