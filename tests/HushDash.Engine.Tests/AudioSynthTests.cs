@@ -6,9 +6,9 @@ public class AudioSynthTests
 {
     public static TheoryData<string> Library() =>
     [
-        "coin", "click", "whoosh", "whoosh down", "alarm", "thud", "jingle", "sad", "boost", "meow", "switch",
-        "horn", "crunch", "heartbeat", "fanfare", "buzz", "laser shot", "sparkle", "progress",
-        "footsteps", "engine", "hum", "music",
+        "coin", "click", "whoosh", "whoosh down", "alarm", "thud", "jingle", "sad", "boost", "switch",
+        "crunch", "heartbeat", "fanfare", "buzz", "laser shot", "sparkle", "progress",
+        "footsteps", "engine",
     ];
 
     private static SoundRecipe Make(string name) => name switch
@@ -22,9 +22,7 @@ public class AudioSynthTests
         "jingle" => SynthLibrary.Jingle(),
         "sad" => SynthLibrary.SadDescend(),
         "boost" => SynthLibrary.BoostRise(),
-        "meow" => SynthLibrary.Meow(1.2f),
         "switch" => SynthLibrary.SwitchClick(),
-        "horn" => SynthLibrary.CarHorn(),
         "crunch" => SynthLibrary.CookieCrunch(),
         "heartbeat" => SynthLibrary.Heartbeat(),
         "fanfare" => SynthLibrary.Fanfare(),
@@ -34,8 +32,6 @@ public class AudioSynthTests
         "progress" => SynthLibrary.ProgressRise(),
         "footsteps" => SynthLibrary.Footsteps(),
         "engine" => SynthLibrary.EngineRumble(),
-        "hum" => SynthLibrary.ScannerHum(),
-        "music" => SynthLibrary.NightStreetMusic(),
         _ => throw new ArgumentException(name),
     };
 
@@ -57,14 +53,6 @@ public class AudioSynthTests
             for (int i = 1; i < s.Length; i++) steepest = MathF.Max(steepest, MathF.Abs(s[i] - s[i - 1]));
             Assert.True(MathF.Abs(s[0] - s[^1]) <= steepest, $"{name} clicks where it loops");
         }
-    }
-
-    [Fact]
-    public void The_music_loop_lasts_between_16_and_32_seconds()
-    {
-        var music = SynthLibrary.NightStreetMusic();
-        Assert.InRange(music.loopLength, 16f, 32f);
-        Assert.InRange(music.length, 16f, 32f);
     }
 
     [Fact]
@@ -114,5 +102,24 @@ public class AudioSynthTests
     {
         var env = new Envelope(0.1f, 0.1f, 0.5f, 0.2f);
         Assert.Equal(level, env.At(t, 1f), 3);
+    }
+
+    [Fact]
+    public void A_layer_is_mixed_in_without_being_kept_unless_it_is_a_sound_of_its_own()
+    {
+        var melody = new SoundRecipe("melody").Add(new Tone { frequency = 431.5f, length = 0.2f, volume = 0.4f });
+        var shared = new SoundRecipe("shared").Add(new Tone { frequency = 517.25f, length = 0.2f, volume = 0.4f });
+        var alone = shared.Render();
+        var song = new SoundRecipe("song").Add(new Tone { frequency = 211.75f, length = 0.3f, volume = 0.3f }).Layer(melody).Layer(shared, 0.1f);
+
+        var mixed = song.Render();
+
+        Assert.True(Synth.IsKept(song));
+        Assert.False(Synth.IsKept(melody));
+        Assert.True(Synth.IsKept(shared));
+        Assert.Same(alone, shared.Render());
+        // The mix holds the layer all the same.
+        var without = new SoundRecipe("song").Add(new Tone { frequency = 211.75f, length = 0.3f, volume = 0.3f }).Layer(shared, 0.1f).Render();
+        Assert.NotEqual(without, mixed);
     }
 }

@@ -3,7 +3,7 @@ namespace HushDash.Engine.Audio;
 /// <summary>
 /// Generic sounds to build a game's effects from: each method returns a fresh recipe that can be used
 /// as it is, adjusted (<c>.Gain</c>, <c>.Echo</c>) or layered into another. Rendering is cached by
-/// content, so asking twice costs nothing. Loops (footsteps, engine, hum, the music) repeat without a seam.
+/// content, so asking twice costs nothing. Loops (footsteps, engine) repeat without a seam.
 /// </summary>
 public static class SynthLibrary
 {
@@ -59,18 +59,18 @@ public static class SynthLibrary
         .Normalize(0.8f);
 
     /// <summary>A bright rising arpeggio landing on a major chord: a win.</summary>
-    public static SoundRecipe Jingle()
+    public static SoundRecipe Jingle() => Jingle(new JingleShape());
+
+    /// <summary>A run of notes, plucked and soft at once, landing on a held chord, with an echo.</summary>
+    public static SoundRecipe Jingle(JingleShape shape)
     {
-        var pluck = new Tone { wave = Waveform.Square, volume = 0.22f, cutoff = 4000, envelope = new(0.003f, 0.15f, 0.3f, 0.05f) };
-        var soft = new Tone { wave = Waveform.Triangle, volume = 0.3f, envelope = new(0.003f, 0.15f, 0.4f, 0.05f) };
-        var chord = new Tone { wave = Waveform.Triangle, volume = 0.2f, vibratoRate = 5, vibratoDepth = 0.1f, envelope = new(0.005f, 0.3f, 0.4f, 0.3f) };
-        return new SoundRecipe("jingle")
-            .Notes("C5 E5 G5 C6", 0, 0.09f, pluck, 0.16f)
-            .Notes("C5 E5 G5 C6", 0, 0.09f, soft, 0.16f)
-            .Chord("C5 E5 G5 C6", 0.36f, 0.7f, chord)
-            .Add(new Tone { frequency = N("C7"), start = 0.36f, length = 0.3f, volume = 0.08f, envelope = Envelope.Pluck })
-            .Echo(0.11f, 0.25f, 0.3f)
-            .Normalize(0.75f);
+        var r = new SoundRecipe(shape.name)
+            .Notes(shape.run, 0, shape.step, shape.pluck, shape.noteLength)
+            .Notes(shape.run, 0, shape.step, shape.soft, shape.noteLength)
+            .Chord(shape.chord, shape.chordAt, shape.chordLength, shape.chordVoice);
+        if (shape.topNote != null)
+            r.Add(new Tone { frequency = N(shape.topNote), start = shape.chordAt, length = 0.3f, volume = 0.08f, envelope = Envelope.Pluck });
+        return r.Echo(shape.echo, 0.25f, 0.3f).Normalize(0.75f);
     }
 
     /// <summary>Three slow falling steps and a wobbling last note: a loss.</summary>
@@ -93,16 +93,6 @@ public static class SynthLibrary
         .Noise(0, length, 0.15f, 500, 6000, new Envelope(length * 0.7f, 0.05f, 1f, length * 0.25f))
         .Normalize(0.65f);
 
-    /// <summary>A cat-like "meow": a nasal tone that arches up and opens, then closes.</summary>
-    public static SoundRecipe Meow(float pitch = 1f)
-    {
-        var env = new Envelope(0.04f, 0.1f, 0.8f, 0.2f);
-        return new SoundRecipe("meow")
-            .Add(new Tone { wave = Waveform.Saw, frequency = 520 * pitch, frequencyEnd = 420 * pitch, bend = 6, length = 0.55f, volume = 0.45f, cutoff = 900, cutoffEnd = 1600, vibratoRate = 6, vibratoDepth = 0.15f, envelope = env })
-            .Add(new Tone { frequency = 520 * pitch, frequencyEnd = 420 * pitch, bend = 6, length = 0.55f, volume = 0.2f, envelope = env })
-            .Normalize(0.6f);
-    }
-
     /// <summary>A light switch: two small clicks.</summary>
     public static SoundRecipe SwitchClick() => new SoundRecipe("switch click")
         .Noise(0, 0.008f, 0.6f, cutoff: 8000, envelope: Envelope.Blip)
@@ -110,20 +100,6 @@ public static class SynthLibrary
         .Noise(0.06f, 0.008f, 0.5f, cutoff: 6000, envelope: Envelope.Blip)
         .Add(new Tone { frequency = 900, start = 0.06f, length = 0.03f, volume = 0.3f, envelope = Envelope.Pluck })
         .Normalize(0.5f);
-
-    /// <summary>A two-tone car horn, one or more honks.</summary>
-    public static SoundRecipe CarHorn(float length = 0.35f, int honks = 2)
-    {
-        var r = new SoundRecipe("car horn");
-        var env = new Envelope(0.01f, 0.05f, 0.9f, 0.05f);
-        for (int i = 0; i < Math.Max(1, honks); i++)
-        {
-            float t = i * (length + 0.08f);
-            r.Add(new Tone { wave = Waveform.Square, frequency = 400, start = t, length = length, volume = 0.35f, cutoff = 1800, detune = 8, envelope = env })
-             .Add(new Tone { wave = Waveform.Square, frequency = 500, start = t, length = length, volume = 0.3f, cutoff = 1800, detune = 8, envelope = env });
-        }
-        return r.Normalize(0.6f);
-    }
 
     /// <summary>A few dry crackles: a biscuit breaking.</summary>
     public static SoundRecipe CookieCrunch()
@@ -222,83 +198,4 @@ public static class SynthLibrary
         .Add(new Tone { wave = Waveform.Square, duty = 0.3f, frequency = 110, length = 1f, volume = 0.1f, cutoff = 400, envelope = new(0, 0, 1, 0) })
         .LowPass(900)
         .Normalize(0.5f);
-
-    /// <summary>An electric hum that throbs gently, looping: a scanner or a laser beam.</summary>
-    public static SoundRecipe ScannerHum() => new SoundRecipe("scanner hum")
-        .Loop(1f)
-        .Add(new Tone { frequency = 220, length = 1f, volume = 0.3f, envelope = new(0, 0, 1, 0) })
-        .Add(new Tone { frequency = 223, length = 1f, volume = 0.3f, envelope = new(0, 0, 1, 0) })
-        .Add(new Tone { wave = Waveform.Saw, frequency = 110, length = 1f, volume = 0.25f, cutoff = 900, envelope = new(0, 0, 1, 0) })
-        .Add(new Tone { wave = Waveform.Square, frequency = 660, length = 1f, volume = 0.04f, cutoff = 2000, envelope = new(0, 0, 1, 0) })
-        .Normalize(0.45f);
-
-    /// <summary>
-    /// A calm night-street loop (about 23 s at 84 beats a minute): a soft bass, warm pads and a sparse
-    /// echoing melody over a minor progression that turns back into itself. Takes a moment to render:
-    /// register it with <see cref="AudioManager.RegisterInBackground(string, SoundRecipe, float)"/>.
-    /// </summary>
-    public static SoundRecipe NightStreetMusic()
-    {
-        const float beat = 60f / 84f;
-        const int bars = 8;
-        float loop = bars * 4 * beat;
-        (string bass, string pad)[] chords =
-        [
-            ("A2", "A3 C4 E4 G4"), ("F2", "F3 A3 C4 E4"), ("C3", "E3 G3 C4 E4"), ("G2", "G3 B3 D4 E4"),
-            ("A2", "A3 C4 E4 G4"), ("F2", "F3 A3 C4 E4"), ("D3", "D3 F3 A3 C4"), ("E2", "E3 A3 B3 D4"),
-        ];
-
-        var music = new SoundRecipe("night street").Loop(loop);
-        var padWarm = new Tone { wave = Waveform.Triangle, volume = 0.05f, envelope = Envelope.Pad };
-        var padAir = new Tone { wave = Waveform.Saw, volume = 0.03f, cutoff = 1100, detune = 8, envelope = Envelope.Pad };
-        var bassTone = new Tone { volume = 0.32f, envelope = new(0.008f, 0.25f, 0.55f, 0.08f) };
-        var bassEdge = new Tone { wave = Waveform.Triangle, volume = 0.1f, cutoff = 700, envelope = new(0.008f, 0.25f, 0.55f, 0.08f) };
-        float fifth = MathF.Pow(2f, 7f / 12f);
-
-        for (int bar = 0; bar < bars; bar++)
-        {
-            float t = bar * 4 * beat;
-            var (bass, pad) = chords[bar];
-            music.Chord(pad, t, 4 * beat + 0.5f, padWarm).Chord(pad, t, 4 * beat + 0.5f, padAir);
-            float root = N(bass);
-            (float at, float len, float freq)[] line =
-                [(0, 1.4f, root), (1.5f, 0.45f, root), (2, 1.4f, root * fifth), (3.5f, 0.45f, root * 2)];
-            foreach (var (at, len, freq) in line)
-            {
-                music.Add(bassTone with { frequency = freq, start = t + at * beat, length = len * beat });
-                music.Add(bassEdge with { frequency = freq, start = t + at * beat, length = len * beat });
-            }
-            for (int b = 0; b < 4; b++)
-            {
-                float bt = t + b * beat;
-                if (b % 2 == 0)
-                    music.Sweep(Waveform.Sine, 110, 45, bt, 0.22f, 0.3f, new Envelope(0.001f, 0.18f, 0f, 0.03f));
-                else
-                    music.Add(new Tone { wave = Waveform.Noise, frequency = 0, start = bt, length = 0.08f, volume = 0.05f, cutoff = 3500, highpass = 900, envelope = Envelope.Pluck, seed = 40 + bar * 4 + b });
-                music.Add(new Tone { wave = Waveform.Noise, frequency = 0, start = bt + beat * 0.5f, length = 0.035f, volume = 0.04f, highpass = 6000, envelope = new(0.001f, 0.03f, 0f, 0.005f), seed = 80 + bar * 4 + b });
-            }
-        }
-
-        (float beatAt, string note, float beats)[] tune =
-        [
-            (0, "E5", 1.5f), (1.5f, "D5", 0.5f), (2, "C5", 1), (3, "A4", 1),
-            (4, "C5", 2), (6, "A4", 1), (7, "G4", 1),
-            (8, "G4", 1), (9, "C5", 1), (10, "E5", 1.5f), (11.5f, "D5", 0.5f),
-            (12, "D5", 3),
-            (16, "E5", 1), (17, "G5", 1), (18, "A5", 1.5f), (19.5f, "G5", 0.5f),
-            (20, "E5", 2), (22, "C5", 1), (23, "A4", 1),
-            (24, "D5", 1), (25, "C5", 1), (26, "A4", 2),
-            (28, "B4", 1.5f), (29.5f, "A4", 0.5f), (30, "B4", 2),
-        ];
-        var melody = new SoundRecipe("night street melody").Loop(loop).Echo(beat * 0.75f, 0.3f, 0.35f);
-        var voice = new Tone { volume = 0.2f, vibratoRate = 5, vibratoDepth = 0.08f, envelope = new(0.02f, 0.3f, 0.55f, 0.25f) };
-        var breath = new Tone { wave = Waveform.Triangle, volume = 0.07f, cutoff = 2500, envelope = new(0.02f, 0.3f, 0.55f, 0.25f) };
-        foreach (var (at, note, beats) in tune)
-        {
-            melody.Add(voice with { frequency = N(note), start = at * beat, length = beats * beat });
-            melody.Add(breath with { frequency = N(note), start = at * beat, length = beats * beat });
-        }
-
-        return music.Layer(melody).LowPass(6000).Normalize(0.5f);
-    }
 }

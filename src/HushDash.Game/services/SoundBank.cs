@@ -48,7 +48,7 @@ public static class SoundBank
     }
 
     /// <summary>The background music: a calm night-street loop.</summary>
-    public static SoundRecipe MusicLoop() => SynthLibrary.NightStreetMusic();
+    public static SoundRecipe MusicLoop() => GameRecipes.NightStreetMusic();
 
     /// <summary>How far each start of an effect strays from its pitch, either way.</summary>
     public const float RepeatPitchVariation = 0.04f;
@@ -83,8 +83,8 @@ public static class SoundBank
         Sounds.transistion => (SynthLibrary.Whoosh(0.32f, rising: true), 0.55f),
         Sounds.checkfail => (Relief(), 0.7f),
         Sounds.CollectReward => (SynthLibrary.Sparkle(), 0.8f),
-        Sounds.CatDown => (MeowGlide(620, 360), 0.7f),
-        Sounds.CatUp => (MeowGlide(400, 660), 0.7f),
+        Sounds.CatDown => (GameRecipes.Meow(620, 360), 0.7f),
+        Sounds.CatUp => (GameRecipes.Meow(400, 660), 0.7f),
         Sounds.OffLight => (LightsOut(), 0.8f),
         Sounds.ShootBoss => (ShotAndImpact(), 0.85f),
         Sounds.BuyItem => (CashRegister(), 0.8f),
@@ -116,7 +116,7 @@ public static class SoundBank
     /// <summary>The cones growing: a hum under a chirp that rises through every loop, like a scanner sweeping.</summary>
     private static SoundRecipe ScanHum() => new SoundRecipe("scan hum")
         .Loop(1f)
-        .Layer(SynthLibrary.ScannerHum(), 0, 0.8f)
+        .Layer(GameRecipes.ScannerHum(), 0, 0.8f)
         .Add(new Tone { wave = Waveform.Triangle, frequency = 330, frequencyEnd = 880, length = 1f, volume = 0.22f, vibratoRate = 12, vibratoDepth = 0.2f, envelope = new(0.15f, 0.1f, 0.9f, 0.2f) })
         .Normalize(0.5f);
 
@@ -168,16 +168,6 @@ public static class SoundBank
         .Notes("E5 B4 G4", 0, 0.09f, new Tone { wave = Waveform.Triangle, volume = 0.15f, envelope = new(0.003f, 0.1f, 0.3f, 0.04f) }, 0.12f)
         .Normalize(0.5f);
 
-    /// <summary>A meow whose pitch glides from one height to another.</summary>
-    private static SoundRecipe MeowGlide(float from, float to)
-    {
-        var env = new Envelope(0.04f, 0.1f, 0.8f, 0.18f);
-        return new SoundRecipe("meow glide")
-            .Add(new Tone { wave = Waveform.Saw, frequency = from, frequencyEnd = to, bend = 3, length = 0.5f, volume = 0.45f, cutoff = 900, cutoffEnd = 1800, vibratoRate = 6, vibratoDepth = 0.15f, envelope = env })
-            .Add(new Tone { frequency = from, frequencyEnd = to, bend = 3, length = 0.5f, volume = 0.2f, envelope = env })
-            .Normalize(0.6f);
-    }
-
     /// <summary>Lights out: the switch, then the mains hum sinking away.</summary>
     private static SoundRecipe LightsOut() => new SoundRecipe("lights out")
         .Layer(SynthLibrary.SwitchClick())
@@ -207,19 +197,25 @@ public static class SoundBank
             .Normalize(0.7f);
     }
 
-    /// <summary>A skin won: a quick run up two octaves landing on a shimmering chord.</summary>
+    /// <summary>A skin won: the jingle run up two octaves, landing on a shimmering chord.</summary>
     private static SoundRecipe Celebration()
     {
-        var pluck = new Tone { wave = Waveform.Square, volume = 0.2f, cutoff = 4500, envelope = new(0.003f, 0.12f, 0.3f, 0.04f) };
-        var soft = new Tone { wave = Waveform.Triangle, volume = 0.28f, envelope = new(0.003f, 0.12f, 0.3f, 0.04f) };
-        var chord = new Tone { wave = Waveform.Triangle, volume = 0.2f, vibratoRate = 6, vibratoDepth = 0.12f, envelope = new(0.005f, 0.3f, 0.45f, 0.35f) };
-        return new SoundRecipe("celebration")
-            .Notes("C5 E5 G5 C6 E6 G6", 0, 0.06f, pluck, 0.12f)
-            .Notes("C5 E5 G5 C6 E6 G6", 0, 0.06f, soft, 0.12f)
-            .Chord("C5 G5 C6 E6", 0.38f, 0.8f, chord)
-            .Layer(SynthLibrary.Sparkle(), 0.4f, 0.6f)
-            .Echo(0.12f, 0.25f, 0.3f)
-            .Normalize(0.75f);
+        var run = new Envelope(0.003f, 0.12f, 0.3f, 0.04f);
+        return SynthLibrary.Jingle(new JingleShape
+        {
+            name = "celebration",
+            run = "C5 E5 G5 C6 E6 G6",
+            step = 0.06f,
+            noteLength = 0.12f,
+            chord = "C5 G5 C6 E6",
+            chordAt = 0.38f,
+            chordLength = 0.8f,
+            pluck = new Tone { wave = Waveform.Square, volume = 0.2f, cutoff = 4500, envelope = run },
+            soft = new Tone { wave = Waveform.Triangle, volume = 0.28f, envelope = run },
+            chordVoice = new Tone { wave = Waveform.Triangle, volume = 0.2f, vibratoRate = 6, vibratoDepth = 0.12f, envelope = new(0.005f, 0.3f, 0.45f, 0.35f) },
+            topNote = null,
+            echo = 0.12f,
+        }).Layer(SynthLibrary.Sparkle(), 0.4f, 0.6f);
     }
 
     /// <summary>A bar filling: short ticks climbing in pitch.</summary>
