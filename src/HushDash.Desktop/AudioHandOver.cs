@@ -1,4 +1,5 @@
 using HushDash.Engine;
+using HushDash.Engine.Audio;
 
 namespace HushDash.Desktop;
 
@@ -9,18 +10,19 @@ namespace HushDash.Desktop;
 /// through. Clip ids are this class's own (a device without output numbers its clips its own way); voices
 /// started before the hand-over keep the ids they were given.
 /// </summary>
-public sealed class AudioHandOver : IAudioBackend
+public sealed class AudioHandOver : IPitchedAudioBackend
 {
     // Far above any id a device hands out in a session, so the two never meet.
     internal const int FirstEarlyVoice = 1 << 30;
 
-    private readonly record struct EarlyClip(string name, float[] samples, int sampleRate);
+    private readonly record struct EarlyClip(string name, float[]? samples, int sampleRate);
 
     private sealed class EarlyVoice
     {
         public int clip;
         public float volume;
         public bool loop;
+        public float pitch = 1f;
         public bool stopped;
         public int deviceVoice = -1;
     }
@@ -38,10 +40,11 @@ public sealed class AudioHandOver : IAudioBackend
     {
         if (_device != null) throw new InvalidOperationException("the sound device was already handed over");
         _device = device;
-        foreach (var c in _early) _deviceClips.Add(device.Load(c.name, c.samples, c.sampleRate));
+        // A clip unloaded before the hand-over keeps its place (ids are positions) but is never loaded.
+        foreach (var c in _early) _deviceClips.Add(c.samples == null ? -1 : device.Load(c.name, c.samples, c.sampleRate));
         _early.Clear();
         foreach (var v in _earlyVoices)
-            if (!v.stopped) v.deviceVoice = device.Play(_deviceClips[v.clip], v.volume, v.loop);
+            if (!v.stopped && _deviceClips[v.clip] >= 0) v.deviceVoice = PlayOn(device, _deviceClips[v.clip], v.volume, v.loop, v.pitch);
     }
 
     public int Load(string name, float[] samples, int sampleRate)
@@ -55,12 +58,29 @@ public sealed class AudioHandOver : IAudioBackend
         return _deviceClips.Count - 1;
     }
 
-    public int Play(int clip, float volume, bool loop)
+    public void Unload(int clip)
+    {
+        if (_device == null)
+        {
+            if ((uint)clip >= (uint)_early.Count || _early[clip].samples == null) return;
+            _early[clip] = _early[clip] with { samples = null };
+            foreach (var v in _earlyVoices)
+                if (v.clip == clip) v.stopped = true;
+            return;
+        }
+        if ((uint)clip >= (uint)_deviceClips.Count || _deviceClips[clip] < 0) return;
+        _device.Unload(_deviceClips[clip]);
+        _deviceClips[clip] = -1;
+    }
+
+    public int Play(int clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
+
+    public int Play(int clip, float volume, bool loop, float pitch)
     {
         if (_device != null)
-            return (uint)clip < (uint)_deviceClips.Count ? _device.Play(_deviceClips[clip], volume, loop) : -1;
-        if ((uint)clip >= (uint)_early.Count) return -1;
-        _earlyVoices.Add(new EarlyVoice { clip = clip, volume = volume, loop = loop });
+            return (uint)clip < (uint)_deviceClips.Count && _deviceClips[clip] >= 0 ? PlayOn(_device, _deviceClips[clip], volume, loop, pitch) : -1;
+        if ((uint)clip >= (uint)_early.Count || _early[clip].samples == null) return -1;
+        _earlyVoices.Add(new EarlyVoice { clip = clip, volume = volume, loop = loop, pitch = pitch });
         return FirstEarlyVoice + _earlyVoices.Count - 1;
     }
 
@@ -94,6 +114,9 @@ public sealed class AudioHandOver : IAudioBackend
     }
 
     public void Update() => _device?.Update();
+
+    private static int PlayOn(IAudioBackend device, int clip, float volume, bool loop, float pitch) =>
+        device is IPitchedAudioBackend pitched ? pitched.Play(clip, volume, loop, pitch) : device.Play(clip, volume, loop);
 
     private EarlyVoice? Early(int voice)
     {

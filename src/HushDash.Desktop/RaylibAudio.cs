@@ -8,8 +8,10 @@ namespace HushDash.Desktop;
 /// <summary>
 /// Sound through Raylib's audio device. A clip is kept as a 16-bit WAV image in native memory: one-shot
 /// effects play from a small pool of aliases per clip so the same effect can overlap itself; loops stream
-/// that image as Raylib music, which wraps without a gap. A voice's pitch is set as it starts (a reused
-/// voice keeps nothing of its last start). Without a device it behaves as the null backend.
+/// that image as Raylib music, which wraps without a gap. The device's own copy of a clip, which one-shots
+/// play from, is made when the clip is first played as one: the music, only ever looped, never has it. A
+/// voice's pitch is set as it starts (a reused voice keeps nothing of its last start). Without a device it
+/// behaves as the null backend.
 /// </summary>
 public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
 {
@@ -47,23 +49,54 @@ public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
         byte* wav = (byte*)NativeMemory.Alloc((nuint)bytes);
         Pcm16.WriteWavHeader(new Span<byte>(wav, Pcm16.WavHeaderBytes), frames, sampleRate);
         Pcm16.Convert(samples, new Span<short>(wav + Pcm16.WavHeaderBytes, frames));
-        var clip = new Clip { name = name, wav = wav, wavBytes = bytes, frames = frames, sampleRate = sampleRate };
-        if (frames > 0)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)frames,
-                SampleRate = (uint)sampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = wav + Pcm16.WavHeaderBytes,
-            };
-            // Raylib copies the samples into the device's format here.
-            clip.sound = Raylib.LoadSoundFromWave(wave);
-            clip.hasSound = Raylib.IsSoundValid(clip.sound);
-        }
-        _clips.Add(clip);
+        _clips.Add(new Clip { name = name, wav = wav, wavBytes = bytes, frames = frames, sampleRate = sampleRate });
         return _clips.Count - 1;
+    }
+
+    /// <summary>The device's copy of the clip for one-shots, made the first time it is wanted.</summary>
+    private static bool EnsureSound(Clip clip)
+    {
+        if (clip.hasSound) return true;
+        if (clip.triedSound || clip.frames <= 0) return false;
+        clip.triedSound = true;
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.frames,
+            SampleRate = (uint)clip.sampleRate,
+            SampleSize = 16,
+            Channels = 1,
+            Data = clip.wav + Pcm16.WavHeaderBytes,
+        };
+        // Raylib copies the samples into the device's own format, several times the WAV's size, here.
+        clip.sound = Raylib.LoadSoundFromWave(wave);
+        clip.hasSound = Raylib.IsSoundValid(clip.sound);
+        return clip.hasSound;
+    }
+
+    public void Unload(int clip)
+    {
+        if (_silent != null) { _silent.Unload(clip); return; }
+        if ((uint)clip >= (uint)_clips.Count || _clips[clip].wav == null) return;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (v.clip != clip) continue;
+            Free(v);
+            _voices.RemoveAt(i);
+        }
+        var c = _clips[clip];
+        if (c.hasSound) Raylib.UnloadSound(c.sound);
+        NativeMemory.Free(c.wav);
+        // The place stays, so that the ids of the other clips keep meaning what they did.
+        _clips[clip] = new Clip { name = c.name };
+    }
+
+    private static void Free(Voice v)
+    {
+        if (v.isMusic) { Raylib.StopMusicStream(v.music); Raylib.UnloadMusicStream(v.music); }
+        else if (v.isAlias) { Raylib.StopSound(v.sound); Raylib.UnloadSoundAlias(v.sound); }
+        else Raylib.StopSound(v.sound);
+        v.active = false;
     }
 
     public int Play(int clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
@@ -71,7 +104,7 @@ public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
     public int Play(int clip, float volume, bool loop, float pitch)
     {
         if (_silent != null) return _silent.Play(clip, volume, loop, pitch);
-        if ((uint)clip >= (uint)_clips.Count || !_clips[clip].hasSound) return NoVoice;
+        if ((uint)clip >= (uint)_clips.Count || _clips[clip].frames <= 0) return NoVoice;
         var v = loop ? TakeLoopVoice(clip) : TakeEffectVoice(clip);
         if (v == null) return NoVoice;
         v.id = _nextVoice++;
@@ -159,7 +192,7 @@ public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
             if (!v.active || !Raylib.IsSoundPlaying(v.sound)) return v;
             if (oldest == null || v.id < oldest.id) oldest = v;
         }
-        if (count < VoicesPerClip)
+        if (count < VoicesPerClip && EnsureSound(_clips[clip]))
         {
             var source = _clips[clip].sound;
             // The first voice plays the clip itself; the others share its samples as aliases.
@@ -202,17 +235,12 @@ public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
         if (_disposed) return;
         _disposed = true;
         if (_silent != null) return;
-        foreach (var v in _voices)
-        {
-            if (v.isMusic) { Raylib.StopMusicStream(v.music); Raylib.UnloadMusicStream(v.music); }
-            else if (v.isAlias) { Raylib.StopSound(v.sound); Raylib.UnloadSoundAlias(v.sound); }
-            else Raylib.StopSound(v.sound);
-        }
+        foreach (var v in _voices) Free(v);
         _voices.Clear();
         foreach (var c in _clips)
         {
             if (c.hasSound) Raylib.UnloadSound(c.sound);
-            NativeMemory.Free(c.wav);
+            if (c.wav != null) NativeMemory.Free(c.wav);
         }
         _clips.Clear();
         Raylib.CloseAudioDevice();
@@ -227,6 +255,7 @@ public sealed unsafe class RaylibAudio : IPitchedAudioBackend, IDisposable
         public int sampleRate;
         public Sound sound;
         public bool hasSound;
+        public bool triedSound;
     }
 
     private sealed class Voice

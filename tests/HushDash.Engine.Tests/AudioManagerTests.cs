@@ -177,4 +177,101 @@ public class AudioManagerTests
         Assert.Equal("click", backend.Played[^1]);
         Assert.Equal("laser", backend.Played[^2]);
     }
+
+    [Fact]
+    public void Music_left_for_another_track_is_freed_in_the_backend_and_loaded_again_when_it_comes_back()
+    {
+        var (_, backend) = Start();
+        AudioManager.Register("BGM park", Beep);
+        AudioManager.PlayMusic("BGM");
+        AudioManager.PlaySound("click");
+        AudioManager.PlayMusic("BGM park");
+
+        Assert.Equal(new[] { "BGM" }, backend.Unloaded);
+        Assert.DoesNotContain("BGM", backend.Held);
+        Assert.True(AudioManager.IsRegistered("BGM"));
+        Assert.True(AudioManager.IsPlaying("click"));
+
+        AudioManager.PlayMusic("BGM");
+        Assert.Equal(new[] { "BGM", "BGM park" }, backend.Unloaded);
+        Assert.Equal(("BGM", true), Assert.Single(backend.Voices, v => v.clip.StartsWith("BGM")) is var m ? (m.clip, m.loop) : default);
+        Assert.Equal(1, backend.Held.Count(n => n == "BGM"));
+    }
+
+    [Fact]
+    public void An_unloaded_clip_is_stopped_freed_and_forgotten_and_can_be_registered_anew()
+    {
+        var (_, backend) = Start();
+        AudioManager.Register("run", Beep, loop: true);
+        AudioManager.PlaySound("run");
+        AudioManager.PlayMusic("BGM");
+        AudioManager.Unload("run");
+        AudioManager.Unload("BGM");
+        AudioManager.Unload("never registered");
+
+        Assert.Equal(new[] { "run", "BGM" }, backend.Unloaded);
+        Assert.Empty(backend.Voices);
+        Assert.False(AudioManager.IsRegistered("run"));
+        Assert.False(AudioManager.IsMusicPlaying);
+        Assert.Equal("BGM", AudioManager.currentMusic);
+
+        // The track still asked for starts again as soon as it is back.
+        AudioManager.Register("BGM", Beep);
+        Assert.True(AudioManager.IsMusicPlaying);
+        AudioManager.Register("run", Beep, loop: true);
+        AudioManager.PlaySound("run");
+        Assert.True(AudioManager.IsPlaying("run"));
+    }
+
+    [Fact]
+    public void Unloading_a_clip_made_from_a_recipe_lets_its_kept_render_go_and_only_its_own()
+    {
+        Start();
+        var track = new SoundRecipe("track").Loop(0.2f).Add(new Tone { frequency = 333.5f, length = 0.2f, volume = 0.4f });
+        var other = new SoundRecipe("other").Add(new Tone { frequency = 377.5f, length = 0.1f, volume = 0.4f });
+        AudioManager.Register("BGM park", track);
+        AudioManager.Register("chirp", other);
+        Assert.True(Synth.IsKept(track));
+
+        AudioManager.Unload("BGM park");
+        Assert.False(Synth.IsKept(track));
+        Assert.True(Synth.IsKept(other));
+    }
+
+    [Fact]
+    public void A_clip_registered_again_under_its_name_frees_the_one_it_replaces()
+    {
+        var (_, backend) = Start();
+        AudioManager.Register("click", new float[100]);
+        AudioManager.Register("click", new float[200]);
+        Assert.Equal(new[] { "click", "click" }, backend.Unloaded);
+        Assert.Equal(1, backend.Held.Count(n => n == "click"));
+    }
+
+    [Theory]
+    [InlineData("unload")]
+    [InlineData("register")]
+    [InlineData("again")]
+    public void A_background_render_overtaken_before_it_is_done_is_dropped(string overtaken)
+    {
+        var host = new HeadlessHost();
+        var backend = (NullAudioBackend)host.audio;
+        using var release = new ManualResetEventSlim();
+        bool made = false;
+        AudioManager.RegisterInBackground("BGM", () => { release.Wait(); Volatile.Write(ref made, true); return new float[100]; });
+        switch (overtaken)
+        {
+            case "unload": AudioManager.Unload("BGM"); break;
+            case "register": AudioManager.Register("BGM", new float[300]); break;
+            case "again": AudioManager.RegisterInBackground("BGM", () => new float[300]); break;
+        }
+        release.Set();
+        // Frames enough after the render is done for its result to have come back to the main thread.
+        int after = 0;
+        Assert.True(host.RunUntil(() => { Thread.Sleep(1); return Volatile.Read(ref made) && ++after > 20 && !AudioManager.IsPending("BGM"); }, 20_000));
+
+        Assert.Equal(overtaken == "unload" ? 0f : 300f / Synth.SampleRate, AudioManager.LengthOf("BGM"));
+        Assert.False(AudioManager.IsPending("BGM"));
+        Assert.Equal(overtaken == "unload" ? 0 : 1, backend.Loaded.Count);
+    }
 }

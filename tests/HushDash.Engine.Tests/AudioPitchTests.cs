@@ -12,6 +12,7 @@ public class AudioPitchTests
     {
         public int plays;
         public int Load(string name, float[] samples, int sampleRate) => 0;
+        public void Unload(int clip) { }
         public int Play(int clip, float volume, bool loop) => ++plays;
         public void Stop(int voice) { }
         public bool IsPlaying(int voice) => false;

@@ -44,4 +44,40 @@ public class DesktopAudioHandOverTests
         AudioManager.PlaySound("coin");
         Assert.Equal("coin", device.Played[^1]);
     }
+
+    [Fact]
+    public void Effects_keep_their_pitch_through_the_hand_over_whether_asked_before_or_after_it()
+    {
+        var early = new AudioHandOver();
+        _ = new GameHost(null, early);
+        AudioManager.Register("coin", Beep);
+        AudioManager.PlaySound("coin", pitch: 1.5f);
+        var device = new NullAudioBackend();
+        early.HandOver(device);
+        AudioManager.PlaySound("coin", pitch: 0.5f);
+
+        Assert.Equal(new[] { 1.5f, 0.5f }, device.PlayedPitches);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_clip_unloaded_before_or_after_the_hand_over_is_gone_from_the_device_and_the_others_still_play(bool before)
+    {
+        var early = new AudioHandOver();
+        _ = new GameHost(null, early);
+        AudioManager.Register("BGM park", Beep, loop: true);
+        AudioManager.Register("click", Beep);
+        AudioManager.PlayMusic("BGM park");
+        var device = new NullAudioBackend();
+        if (!before) early.HandOver(device);
+        AudioManager.Unload("BGM park");
+        if (before) early.HandOver(device);
+
+        Assert.Equal(new[] { "click" }, device.Held);
+        Assert.False(device.IsClipPlaying("BGM park"));
+        Assert.False(AudioManager.IsMusicPlaying);
+        AudioManager.PlaySound("click");
+        Assert.Equal("click", device.Played[^1]);
+    }
 }

@@ -14,7 +14,8 @@ public static class AudioManager
     private sealed class State
     {
         internal readonly Dictionary<string, Clip> _clips = new();
-        internal readonly HashSet<string> _pending = new();
+        internal readonly Dictionary<string, int> _pending = new();
+        internal int _ticket;
         internal readonly HashSet<string> _reported = new();
         internal string? _music;
         internal int _musicVoice = -1;
@@ -41,12 +42,16 @@ public static class AudioManager
         public float pitchVariation;
         public int id = -1;
         public IAudioBackend? loadedInto;
+        // What the samples were rendered from, so that unloading lets the kept render go too.
+        public SoundRecipe? recipe;
         // Voices started on the backend the clip is loaded into, oldest first.
         public readonly List<int> voices = new(4);
     }
 
     private static Dictionary<string, Clip> _clips => S._clips;
-    private static HashSet<string> _pending => S._pending;
+    // Background registrations being made, each with its ticket: only the latest asked for a name is kept.
+    private static Dictionary<string, int> _pending => S._pending;
+    private static ref int _ticket => ref S._ticket;
     private static HashSet<string> _reported => S._reported;
     private static ref string? _music => ref S._music;
     private static ref int _musicVoice => ref S._musicVoice;
@@ -78,14 +83,21 @@ public static class AudioManager
     /// never sounds quite the same twice.
     /// </summary>
     public static void Register(string name, float[] samples, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false,
-        float pitchVariation = 0f)
+        float pitchVariation = 0f) => Register(name, samples, sampleRate, gain, loop, pitchVariation, null);
+
+    private static void Register(string name, float[] samples, int sampleRate, float gain, bool loop, float pitchVariation, SoundRecipe? recipe)
     {
         _pending.Remove(name);
-        if (_clips.TryGetValue(name, out var old)) StopVoices(old);
+        if (_clips.TryGetValue(name, out var old))
+        {
+            StopVoices(old);
+            // The backend's copy of the clip replaced would otherwise stay for good.
+            Release(old);
+        }
         var clip = new Clip
         {
             name = name, samples = samples, sampleRate = sampleRate, gain = gain, loop = loop,
-            pitchVariation = Math.Clamp(pitchVariation, 0f, MaxPitchVariation),
+            pitchVariation = Math.Clamp(pitchVariation, 0f, MaxPitchVariation), recipe = recipe,
         };
         _clips[name] = clip;
         // Loaded now rather than on first play, so the first coin does not wait for a conversion.
@@ -99,18 +111,22 @@ public static class AudioManager
 
     /// <summary>Renders the recipe now; a looping recipe makes a looping effect.</summary>
     public static void Register(string name, SoundRecipe recipe, float gain = 1f, float pitchVariation = 0f) =>
-        Register(name, recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0, pitchVariation);
+        Register(name, recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0, pitchVariation, recipe);
 
     /// <summary>
     /// Renders on a worker thread and registers on the main thread when done (music, which takes a
     /// moment to make). A music track asked for meanwhile starts as soon as it is registered.
     /// </summary>
     public static void RegisterInBackground(string name, SoundRecipe recipe, float gain = 1f) =>
-        RegisterInBackground(name, () => recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0);
+        RegisterInBackground(name, () => recipe.Render(), Synth.SampleRate, gain, recipe.loopLength > 0, recipe);
 
-    public static void RegisterInBackground(string name, Func<float[]> make, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false)
+    public static void RegisterInBackground(string name, Func<float[]> make, int sampleRate = Synth.SampleRate, float gain = 1f, bool loop = false) =>
+        RegisterInBackground(name, make, sampleRate, gain, loop, null);
+
+    private static void RegisterInBackground(string name, Func<float[]> make, int sampleRate, float gain, bool loop, SoundRecipe? recipe)
     {
-        _pending.Add(name);
+        int ticket = ++_ticket;
+        _pending[name] = ticket;
         int generation = _generation;
         Task.Run(() =>
         {
@@ -120,14 +136,15 @@ public static class AudioManager
             catch (Exception e) { fault = e.Message; }
             MainThreadDispatcher.Enqueue(() =>
             {
-                if (generation != _generation) return;
+                // Reset, registered meanwhile, unloaded or asked for again: this one is not wanted any more.
+                if (generation != _generation || !_pending.TryGetValue(name, out int latest) || latest != ticket) return;
                 if (samples == null)
                 {
                     _pending.Remove(name);
                     Log.Error($"audio: could not make \"{name}\": {fault}");
                     return;
                 }
-                Register(name, samples, sampleRate, gain, loop);
+                Register(name, samples, sampleRate, gain, loop, 0f, recipe);
             });
         });
     }
@@ -135,7 +152,23 @@ public static class AudioManager
     public static bool IsRegistered(string name) => _clips.ContainsKey(name);
 
     /// <summary>True while a background registration of that name is still being made.</summary>
-    public static bool IsPending(string name) => _pending.Contains(name);
+    public static bool IsPending(string name) => _pending.ContainsKey(name);
+
+    /// <summary>
+    /// Forgets the clip of that name: stops its voices (the music, when it is the track: asked for still, it
+    /// starts again once the name is registered anew), frees it in the backend and lets its samples go, the
+    /// synthesizer's kept render of its recipe too (registering it again renders it again). A background
+    /// registration of the name still being made is dropped.
+    /// </summary>
+    public static void Unload(string name)
+    {
+        _pending.Remove(name);
+        if (!_clips.Remove(name, out var clip)) return;
+        if (_music == name) StopMusicVoice();
+        StopVoices(clip);
+        Release(clip);
+        if (clip.recipe != null) Synth.Forget(clip.recipe, clip.sampleRate);
+    }
 
     /// <summary>Seconds of a registered clip (0 when unknown).</summary>
     public static float LengthOf(string name) =>
@@ -224,10 +257,14 @@ public static class AudioManager
     {
         if (_music == name && IsMusicPlaying) return;
         StopMusicVoice();
+        string? previous = _music;
         _music = name;
         if (_clips.TryGetValue(name, out var clip)) StartMusicVoice(clip);
-        else if (!_pending.Contains(name) && _reported.Add("music:" + name))
+        else if (!_pending.ContainsKey(name) && _reported.Add("music:" + name))
             Log.Warning($"audio: no music \"{name}\" yet; it starts when registered.");
+        // A track is long (megabytes in the backend), and only one plays: the one left is freed in the
+        // backend, keeping its samples, so that going back to it only loads it again.
+        if (previous != null && previous != name && _clips.TryGetValue(previous, out var left) && !AnyPlaying(left)) Release(left);
     }
 
     public static void StopMusic()
@@ -288,7 +325,7 @@ public static class AudioManager
     private static Clip? Find(string name, string what)
     {
         if (_clips.TryGetValue(name, out var clip)) return clip;
-        if (!_pending.Contains(name) && _reported.Add(what + ":" + name)) Log.Warning($"audio: no {what} \"{name}\".");
+        if (!_pending.ContainsKey(name) && _reported.Add(what + ":" + name)) Log.Warning($"audio: no {what} \"{name}\".");
         return null;
     }
 
@@ -310,6 +347,14 @@ public static class AudioManager
             if (_reported.Add("load:" + clip.name)) Log.Error($"audio: could not load \"{clip.name}\": {e.Message}");
         }
         return clip.id >= 0;
+    }
+
+    private static void Release(Clip clip)
+    {
+        if (clip.loadedInto == AudioOutput.backend && clip.id >= 0) AudioOutput.backend.Unload(clip.id);
+        clip.id = -1;
+        clip.loadedInto = null;
+        clip.voices.Clear();
     }
 
     private static void Prune(Clip clip, IAudioBackend backend)

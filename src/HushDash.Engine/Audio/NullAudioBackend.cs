@@ -10,6 +10,7 @@ public sealed class NullAudioBackend : IPitchedAudioBackend
     public const int HistoryLimit = 1024;
 
     private readonly List<string> _clips = new();
+    private readonly List<string> _unloaded = new();
     // One-shots count as sounding until stopped, so a clip keeps up to the manager's voice limit.
     private readonly Dictionary<int, (int clip, bool loop, float volume, float pitch)> _voices = new(256);
     private int _nextVoice = 1;
@@ -23,8 +24,14 @@ public sealed class NullAudioBackend : IPitchedAudioBackend
     /// <summary>Names of the clips whose voices were stopped, in order, one entry per voice (the latest <see cref="HistoryLimit"/>).</summary>
     public List<string> Stopped { get; } = new(HistoryLimit);
 
-    /// <summary>Names of the clips loaded, in order.</summary>
+    /// <summary>Names of the clips loaded, in order (an unloaded one too).</summary>
     public IReadOnlyList<string> Loaded => _clips;
+
+    /// <summary>Names of the clips unloaded, in order (the latest <see cref="HistoryLimit"/>).</summary>
+    public IReadOnlyList<string> Unloaded => _unloaded;
+
+    /// <summary>Names of the clips loaded and not unloaded since, in the order they were loaded.</summary>
+    public IEnumerable<string> Held => _clips.Where((_, i) => !_gone.Contains(i));
 
     public int Load(string name, float[] samples, int sampleRate)
     {
@@ -32,10 +39,21 @@ public sealed class NullAudioBackend : IPitchedAudioBackend
         return _clips.Count - 1;
     }
 
+    public void Unload(int clip)
+    {
+        if (clip < 0 || clip >= _clips.Count || _gone.Contains(clip)) return;
+        foreach (var key in _voices.Where(kv => kv.Value.clip == clip).Select(kv => kv.Key).ToList()) Stop(key);
+        _gone.Add(clip);
+        Remember(_unloaded, _clips[clip]);
+    }
+
+    private readonly HashSet<int> _gone = new();
+
     public int Play(int clip, float volume, bool loop) => Play(clip, volume, loop, 1f);
 
     public int Play(int clip, float volume, bool loop, float pitch)
     {
+        if (_gone.Contains(clip)) return -1;
         if (clip >= 0 && clip < _clips.Count)
         {
             Remember(Played, _clips[clip]);

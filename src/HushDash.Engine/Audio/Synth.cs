@@ -4,7 +4,8 @@ namespace HushDash.Engine.Audio;
 
 /// <summary>
 /// Renders <see cref="SoundRecipe"/>s to mono samples in -1..1. Pure and thread-safe: the same recipe
-/// always gives the same samples, so renders are kept and shared (a new host does not pay for them again).
+/// always gives the same samples, so renders are kept and shared (a new host does not pay for them again);
+/// the layers mixed into a render are not kept for it.
 /// </summary>
 public static class Synth
 {
@@ -62,6 +63,23 @@ public static class Synth
         return mix;
     }
 
+    /// <summary>Lets the kept render of the recipe go (a later render makes it again); true when one was kept.</summary>
+    public static bool Forget(SoundRecipe recipe, int sampleRate = SampleRate) => _cache.TryRemove((recipe.Fingerprint(), sampleRate), out _);
+
+    /// <summary>Samples held by the kept renders, all of them together.</summary>
+    public static long KeptSamples
+    {
+        get
+        {
+            long n = 0;
+            foreach (var kept in _cache.Values) n += kept.Length;
+            return n;
+        }
+    }
+
+    /// <summary>Whether a render of the recipe is kept.</summary>
+    internal static bool IsKept(SoundRecipe recipe, int sampleRate = SampleRate) => _cache.ContainsKey((recipe.Fingerprint(), sampleRate));
+
     public static float[] Render(SoundRecipe recipe, int sampleRate = SampleRate)
     {
         var key = (recipe.Fingerprint(), sampleRate);
@@ -78,7 +96,9 @@ public static class Synth
         foreach (var t in r.tones) AddTone(mix, t, rate, looped);
         foreach (var (sub, start, g) in r.layers)
         {
-            var s = Render(sub, rate);
+            // A layer is kept only when it is a sound of its own as well (a music's melody is megabytes,
+            // needed only while it is mixed in): one already made is taken, others are made and let go.
+            var s = _cache.TryGetValue((sub.Fingerprint(), rate), out var made) ? made : RenderUncached(sub, rate);
             int o = (int)(start * rate);
             for (int i = 0; i < s.Length; i++)
             {
@@ -242,9 +262,51 @@ public static class Synth
     private static void Echo(float[] s, float delay, float feedback, float mix, int rate, bool looped)
     {
         int d = Math.Max(1, (int)(delay * rate));
-        var dry = (float[])s.Clone();
+        int n = s.Length;
+        if (d >= n)
+        {
+            EchoWhole(s, d, feedback, mix, looped);
+            return;
+        }
+        // wet[i] = dry[i - d] + feedback * wet[i - d]; a loop wraps round, and a few passes settle it. Each
+        // repeat reaches back only one delay, so the repeats are carried in rings of one delay each rather
+        // than in a second copy of the sound (megabytes for a music).
+        int passes = looped ? 3 : 1;
+        var ring = new float[d];
+        var before = new float[d];
+        var dryRing = new float[d];
+        for (int p = 0; p < passes; p++)
+        {
+            bool last = p == passes - 1;
+            for (int i = 0; i < n; i++)
+            {
+                int k = i % d;
+                float w;
+                if (i < d)
+                {
+                    // Before the first delay: silence, or round a loop the last pass's end.
+                    w = looped ? s[n - d + i] + feedback * before[i] : 0f;
+                }
+                else
+                {
+                    float dry = last ? dryRing[k] : s[i - d];
+                    w = dry + feedback * ring[k];
+                }
+                ring[k] = w;
+                if (last)
+                {
+                    dryRing[k] = s[i];
+                    s[i] = s[i] + mix * w;
+                }
+            }
+            for (int m = 0; m < d; m++) before[m] = ring[(n - d + m) % d];
+        }
+    }
+
+    private static void EchoWhole(float[] s, int d, float feedback, float mix, bool looped)
+    {
+        var dry = s;
         var wet = new float[s.Length];
-        // wet[i] = dry[i - d] + feedback * wet[i - d]; a loop wraps round, and a few passes settle it.
         int passes = looped ? 3 : 1;
         for (int p = 0; p < passes; p++)
         {
@@ -260,7 +322,7 @@ public static class Synth
                 wet[i] = dry[j] + feedback * wet[j];
             }
         }
-        for (int i = 0; i < s.Length; i++) s[i] = dry[i] + mix * wet[i];
+        for (int i = 0; i < s.Length; i++) s[i] += mix * wet[i];
     }
 
     private static void Limit(float[] s, float peakLimit, bool normalize)
