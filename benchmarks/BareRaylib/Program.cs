@@ -31,12 +31,16 @@ var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 if (msaa) flags |= ConfigFlags.Msaa4xHint;
 Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(width, height, "Bare Raylib");
+double windowAtMs;
+using (var self = Process.GetCurrentProcess()) windowAtMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
 if (!Raylib.IsWindowReady()) return 2;
 int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 Raylib.SetTargetFPS(hz > 0 ? hz : 60);
 
 string fontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 Font font = File.Exists(fontPath) ? Raylib.LoadFontEx(fontPath, 48, null, 0) : Raylib.GetFontDefault();
+double fontAtMs;
+using (var self = Process.GetCurrentProcess()) fontAtMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
 
 // The scene: fixed pseudo-random shapes, laid out once, drifting a little each frame like a scrolling road.
 var rng = new Random(7);
@@ -106,6 +110,8 @@ times.Sort();
 double Pct(double p) => times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)Math.Ceiling(p / 100 * times.Count) - 1)];
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Format(inv, "startup_ms {0:F1}", startupMs));
+Console.WriteLine(string.Format(inv, "startup_at_window_ms {0:F1}", windowAtMs));
+Console.WriteLine(string.Format(inv, "startup_at_font_ms {0:F1}", fontAtMs));
 Console.WriteLine(string.Format(inv, "frame_ms_p50 {0:F2}", Pct(50)));
 Console.WriteLine(string.Format(inv, "frame_ms_mean {0:F2}", times.Count == 0 ? 0 : times.Average()));
 Console.WriteLine(string.Format(inv, "frame_ms_p99 {0:F2}", Pct(99)));

@@ -25,11 +25,15 @@ public sealed unsafe class DesktopHost : IDisposable
     private readonly WindowAttention _attention = new();
     private Task<(int size, byte[] rgba)>? _icon;
     private int _fps = -2;
+    private StartupPhases? _phases;
+    private AudioHandOver? _handOver;
+    private long _drawCallSum;
 
     public FrameLayout Layout { get; }
     public RaylibRenderer Renderer { get; }
     public RaylibInput Input { get; }
-    public RaylibAudio Audio { get; }
+    /// <summary>The sound device; from <see cref="Run(Func{IInputSource, IAudioBackend, GameHost}, DesktopOptions)"/> only once the first frame is presented.</summary>
+    public RaylibAudio? Audio { get; private set; }
 
     /// <summary>Time between consecutive frames, in ms.</summary>
     public FrameTimes FrameTimes { get; }
@@ -45,6 +49,13 @@ public sealed unsafe class DesktopHost : IDisposable
     public double StartupMs { get; private set; }
     /// <summary>Peak resident memory in kB, read when the loop ends (with <see cref="DesktopOptions.Profile"/>); -1 if unknown.</summary>
     public long PeakRssKb { get; private set; } = -1;
+    /// <summary>With <see cref="DesktopOptions.Profile"/>: the frames after the first that took longest to make and present.</summary>
+    public SlowFrames SlowFrames { get; } = new(5);
+    /// <summary>With <see cref="DesktopOptions.Profile"/>: GL draw calls a frame, on average and at most.</summary>
+    public double DrawCallsMean => FrameCount == 0 ? 0 : (double)_drawCallSum / FrameCount;
+    public int DrawCallsMax { get; private set; }
+    /// <summary>With <see cref="DesktopOptions.Profile"/>: when each step of start-up ended, from process start.</summary>
+    public IReadOnlyList<(string name, double atMs)> StartupSteps => _phases?.Marks ?? [];
     /// <summary>Whether the window was opened with multisampling.</summary>
     public bool Multisampled => s_multisampled;
     /// <summary>The window's size and place out of full screen, and whether it is in full screen, as it was when the loop ended.</summary>
@@ -52,7 +63,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>The screenshot written, if any.</summary>
     public string? ScreenshotWritten { get; private set; }
 
-    private DesktopHost(DesktopOptions options, FrameLayout layout, TextFont font, RaylibInput input, RaylibAudio audio)
+    private DesktopHost(DesktopOptions options, FrameLayout layout, TextFont font, RaylibInput input, RaylibAudio? audio)
     {
         _options = options;
         s_open = true;
@@ -178,15 +189,19 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>
     /// Opens the window, builds the host with it, and runs until the window closes. Opening a window takes a
     /// while (most of all on a software GL), so meanwhile the game is made and builds its first scene on a
-    /// worker, and the window's icon is drawn on another. Only the main thread calls Raylib: what the game asks
-    /// of the sound while it is made waits in an <see cref="AudioHandOver"/> until the device is opened here,
-    /// and the font is rasterised here once the window is open. Nothing of the engine runs on the main thread
+    /// worker, the window's icon is drawn on another and fontconfig is asked for the font on a third. Only the
+    /// main thread calls Raylib: what the game asks of the sound waits in an <see cref="AudioHandOver"/> until
+    /// the device is opened here, once the first frame has been presented (opening it takes a few milliseconds
+    /// that the first frame need not wait for), and the font is rasterised here once the window is open.
+    /// Nothing of the engine runs on the main thread
     /// until the game is handed over, so the single-threaded engine is only ever on one thread at a time.
     /// </summary>
     public static int Run(Func<IInputSource, IAudioBackend, GameHost> makeHost, DesktopOptions options)
     {
         if (!CanStart(options, out string error)) return Failed(options, error);
+        var phases = new StartupPhases(options.Profile);
         GlfwEvents.BeginResolve();
+        FontLocator.BeginFind();
         // The frame is laid out for the size asked for; the loop follows the window if it differs.
         var layout = new FrameLayout();
         layout.Update(Math.Max(90, options.Width), Math.Max(160, options.Height));
@@ -219,20 +234,20 @@ public sealed unsafe class DesktopHost : IDisposable
             return Failed(options, error);
         }
         TextFont font;
-        RaylibAudio device;
         GameHost host;
+        phases.Mark("window");
         try
         {
+            // Another worker found the font file while the window opened: the main thread only bakes it.
             font = TextFont.Upload(TextFont.Bake());
-            device = new RaylibAudio();
+            phases.Mark("font");
             try
             {
                 host = game.GetAwaiter().GetResult();
-                audio.HandOver(device);
+                phases.Mark("game_wait");
             }
             catch
             {
-                device.Dispose();
                 font.Dispose();
                 throw;
             }
@@ -242,7 +257,8 @@ public sealed unsafe class DesktopHost : IDisposable
             Raylib.CloseWindow();
             throw;
         }
-        using var desktop = new DesktopHost(options, layout, font, input, device) { _icon = icon };
+        // Nothing is heard before the first frame is seen, so the sound device opens after it is presented.
+        using var desktop = new DesktopHost(options, layout, font, input, null) { _icon = icon, _phases = phases, _handOver = audio };
         return desktop.Run(host);
     }
 
@@ -290,6 +306,7 @@ public sealed unsafe class DesktopHost : IDisposable
             last = top;
 
             host.Step(dt);
+            if (frame == 1) _phases?.Mark("first_step");
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             Renderer.Shake = HushDash.Engine.Platform.ScreenShake.offset;
@@ -299,15 +316,23 @@ public sealed unsafe class DesktopHost : IDisposable
             if (frame == shotAt) CaptureFrame(_options.ScreenshotPath!);
             double work = (clock.ElapsedTicks - top) * 1000.0 / freq;
             WorkTimes.Add(work);
-            if (frame == 1) FirstFrameMs = work;
+            if (frame == 1)
+            {
+                FirstFrameMs = work;
+                _phases?.Mark("first_draw");
+            }
             Raylib.EndDrawing();
             if (frame == 1 && _options.Profile)
             {
                 // The first frame counts as drawn once it has been presented.
                 using var self = Process.GetCurrentProcess();
                 StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+                _phases?.Mark("first_present");
             }
-            BusyTimes.Add((clock.ElapsedTicks - top) * 1000.0 / freq);
+            if (frame == 1 && _handOver != null) OpenSound();
+            double busy = (clock.ElapsedTicks - top) * 1000.0 / freq;
+            if (_options.Profile) NoteProfile(frame, busy, work);
+            BusyTimes.Add(busy);
             WaitForTurn(clock, top + (long)(freq / Math.Max(1, _fps)));
 
             if (_options.Frames > 0 && frame >= _options.Frames) break;
@@ -317,6 +342,24 @@ public sealed unsafe class DesktopHost : IDisposable
         NotePlacement();
         _options.OnClosed?.Invoke(this);
         return ExitOk;
+    }
+
+    private void OpenSound()
+    {
+        var device = new RaylibAudio();
+        Audio = device;
+        _handOver!.HandOver(device);
+        _handOver = null;
+        _phases?.Mark("sound");
+    }
+
+    private void NoteProfile(int frame, double busy, double work)
+    {
+        int calls = Renderer.DrawCallsLastFrame;
+        _drawCallSum += calls;
+        if (calls > DrawCallsMax) DrawCallsMax = calls;
+        // The first frame is start-up's, told apart by StartupMs and FirstFrameMs.
+        if (frame > 1) SlowFrames.Add(frame, busy, work, _options.NoteFrame?.Invoke() ?? default);
     }
 
     /// <summary>
@@ -440,7 +483,7 @@ public sealed unsafe class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Renderer.Dispose();
-        Audio.Dispose();
+        Audio?.Dispose();
         Input.Detach();
         Raylib.CloseWindow();
         s_open = false;

@@ -34,6 +34,12 @@ public sealed class DesktopOptions
     /// <summary>How many recent frame times <see cref="DesktopHost.FrameTimes"/> keeps.</summary>
     public int FrameTimeSamples { get; set; } = 600;
 
+    /// <summary>
+    /// With <see cref="Profile"/>: asked after every frame has stepped and drawn what the game is doing, for
+    /// <see cref="DesktopHost.SlowFrames"/>. Runs each frame, so it must allocate nothing.
+    /// </summary>
+    public Func<FrameContext>? NoteFrame { get; set; }
+
     /// <summary>Called at the top of every frame, before the game steps, with the frame's number.</summary>
     public Action<int>? OnFrame { get; set; }
     /// <summary>Called once when the loop has ended, while the window is still open (read profile figures here).</summary>

@@ -7,8 +7,22 @@ internal static class FontLocator
 {
     public const string Pattern = "DejaVu Sans:bold";
 
+    private static Task<string?>? s_finding;
+
+    /// <summary>
+    /// Starts asking fontconfig on a worker (it runs a program, some tens of milliseconds), so that the
+    /// <see cref="Find"/> after the window has opened only picks up the answer.
+    /// </summary>
+    public static void BeginFind() => s_finding ??= Task.Run(Ask);
+
     /// <summary>The font file fontconfig picks for <see cref="Pattern"/>, or null when there is none.</summary>
     public static string? Find()
+    {
+        var asked = Interlocked.Exchange(ref s_finding, null);
+        return asked != null ? asked.GetAwaiter().GetResult() : Ask();
+    }
+
+    private static string? Ask()
     {
         try
         {

@@ -1,21 +1,27 @@
 namespace HushDash.Desktop;
 
-/// <summary>The last N frame times in milliseconds, with percentiles over them. Recording allocates nothing.</summary>
+/// <summary>
+/// The last N frame times in milliseconds, with percentiles over them. The store grows by doubling up to N as
+/// times come in (a profile may keep an hour's frames, a short run touches only what it fills); once it is
+/// full, recording allocates nothing.
+/// </summary>
 public sealed class FrameTimes
 {
-    private readonly double[] _ring;
-    private readonly double[] _sorted;
+    private const int FirstSize = 1024;
+
+    private double[] _ring;
+    private double[] _sorted = [];
     private int _next;
     private bool _sortedValid;
 
     public FrameTimes(int capacity = 600)
     {
         if (capacity < 1) throw new ArgumentOutOfRangeException(nameof(capacity));
-        _ring = new double[capacity];
-        _sorted = new double[capacity];
+        Capacity = capacity;
+        _ring = new double[Math.Min(capacity, FirstSize)];
     }
 
-    public int Capacity => _ring.Length;
+    public int Capacity { get; }
     /// <summary>How many times are held (at most <see cref="Capacity"/>).</summary>
     public int Count { get; private set; }
     /// <summary>Every time ever added, including those the ring has dropped.</summary>
@@ -23,8 +29,10 @@ public sealed class FrameTimes
 
     public void Add(double ms)
     {
+        // Until the store has grown to its capacity it has never wrapped, so growing keeps the order.
+        if (_next == _ring.Length && _ring.Length < Capacity) Array.Resize(ref _ring, (int)Math.Min(Capacity, 2L * _ring.Length));
         _ring[_next] = ms;
-        _next = (_next + 1) % _ring.Length;
+        if (++_next == Capacity) _next = 0;
         if (Count < _ring.Length) Count++;
         Total++;
         _sortedValid = false;
@@ -61,6 +69,7 @@ public sealed class FrameTimes
         if (Count == 0) return 0;
         if (!_sortedValid)
         {
+            if (_sorted.Length < Count) _sorted = new double[_ring.Length];
             Array.Copy(_ring, _sorted, Count);
             Array.Sort(_sorted, 0, Count);
             _sortedValid = true;

@@ -75,6 +75,7 @@ internal static partial class Commands
         foreach (var line in said) Log.Warning(line);
         string contentRoot = ContentRoot(cl);
         DataFolderLock? windowLock = null;
+        var context = cl.Flag("profile") ? new FrameNotes() : null;
         var desktop = new DesktopOptions
         {
             Width = size?.w ?? DefaultWindowWidth,
@@ -92,13 +93,14 @@ internal static partial class Commands
             // A profile keeps every frame of a long session (an hour at 60 Hz), so its percentiles cover all of it.
             FrameTimeSamples = cl.Flag("profile") ? 216_000 : 600,
             Verbose = options.Verbose,
+            NoteFrame = context == null ? null : context.Note,
             OnOpenFailed = reason => Console.Error.WriteLine($"hushdash: {reason}; run with --headless, or under xvfb-run"),
             OnClosed = closed =>
             {
                 Services.SaveAll();
                 // The folder is the game's by now, and options name it in full.
                 if (options.DataDir != null) WindowMemory.Write(options.DataDir, closed.Placement);
-                if (cl.Flag("profile")) PrintProfile(closed);
+                if (context != null) PrintProfile(closed, context);
             },
         };
         try
@@ -191,12 +193,15 @@ internal static partial class Commands
         var other => throw new UsageException($"--msaa wants on, off or auto, not '{other}'"),
     };
 
-    private static void PrintProfile(DesktopHost d)
+    private static void PrintProfile(DesktopHost d, FrameNotes notes)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c, "frames {0}", d.FrameCount));
         Console.WriteLine(string.Format(c, "startup_ms {0:F1}", d.StartupMs));
+        // Each step of start-up, as the time from process start at which it ended.
+        foreach (var (name, at) in d.StartupSteps) Console.WriteLine(string.Format(c, "startup_at_{0}_ms {1:F1}", name, at));
         Console.WriteLine(string.Format(c, "first_frame_ms {0:F1}", d.FirstFrameMs));
+        Console.WriteLine(string.Format(c, "frame_ms_p50 {0:F2}", d.FrameTimes.Percentile(50)));
         Console.WriteLine(string.Format(c, "frame_ms_mean {0:F2}", d.FrameTimes.Mean));
         Console.WriteLine(string.Format(c, "frame_ms_p99 {0:F2}", d.FrameTimes.Percentile(99)));
         // A frame's own time: stepping, drawing and presenting, without the wait for its turn.
@@ -204,8 +209,91 @@ internal static partial class Commands
         Console.WriteLine(string.Format(c, "busy_ms_p99 {0:F2}", d.BusyTimes.Percentile(99)));
         Console.WriteLine(string.Format(c, "work_ms_mean {0:F2}", d.WorkTimes.Mean));
         Console.WriteLine(string.Format(c, "work_ms_p99 {0:F2}", d.WorkTimes.Percentile(99)));
+        Console.WriteLine(string.Format(c, "draw_calls_mean {0:F1}", d.DrawCallsMean));
+        Console.WriteLine(string.Format(c, "draw_calls_max {0}", d.DrawCallsMax));
+        for (int i = 0; i < d.SlowFrames.Count; i++)
+        {
+            var e = d.SlowFrames[i];
+            Console.WriteLine(string.Format(c, "slow_frame {0} busy_ms {1:F2} work_ms {2:F2} {3}", e.frame, e.ms, e.workMs, notes.Describe(e.context)));
+        }
         Console.WriteLine(string.Format(c, "peak_rss_kb {0}", d.PeakRssKb));
         Console.WriteLine(string.Format(c, "multisampling {0}", d.Multisampled ? "on" : "off"));
-        Console.WriteLine(string.Format(c, "managed_committed_kb {0}", GC.GetGCMemoryInfo().TotalCommittedBytes / 1024));
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine(string.Format(c, "managed_committed_kb {0}", gc.TotalCommittedBytes / 1024));
+        Console.WriteLine(string.Format(c, "managed_heap_kb {0}", gc.HeapSizeBytes / 1024));
+        Console.WriteLine(string.Format(c, "managed_live_kb {0}", GC.GetTotalMemory(forceFullCollection: true) / 1024));
+        // The sounds' samples the synthesizer keeps made, as floats.
+        Console.WriteLine(string.Format(c, "sound_kept_kb {0}", HushDash.Engine.Audio.Synth.KeptSamples * sizeof(float) / 1024));
+        Console.WriteLine(string.Format(c, "gc_collections {0} {1} {2}", GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+    }
+
+    /// <summary>
+    /// What the game is doing in a frame, for the profile's slowest frames: the scene and the top screen as
+    /// indices into those met so far (a new one is noted the first frame it shows, nothing after), and
+    /// whether a level's preparation ended in the frame.
+    /// </summary>
+    internal sealed class FrameNotes
+    {
+        private readonly List<string> _scenes = new();
+        // The screens themselves: a screen's key is made anew each time it is asked for.
+        private readonly List<Toolkit.UI.UIView> _screens = new();
+        private GameplayController? _gameplay;
+        private int _levels;
+
+        public FrameContext Note()
+        {
+            string sceneName = SceneManager.activeScene.name;
+            int scene = IndexOf(_scenes, sceneName);
+            int screen = -1;
+            if (UIManager.IsAlive)
+            {
+                var views = UIManager.Instance.views;
+                int top = int.MinValue;
+                Toolkit.UI.UIView? shown = null;
+                for (int i = 0; i < views.Count; i++)
+                {
+                    var view = views[i];
+                    if (!view.IsShowing) continue;
+                    int order = view.GetComponent<HushDash.Engine.UI.Canvas>()?.sortingOrder ?? 0;
+                    if (order < top) continue;
+                    top = order;
+                    shown = view;
+                }
+                if (shown != null)
+                {
+                    screen = _screens.IndexOf(shown);
+                    if (screen < 0)
+                    {
+                        _screens.Add(shown);
+                        screen = _screens.Count - 1;
+                    }
+                }
+            }
+            // A game scene's controller counts the levels it has prepared from nothing. The game scene is built
+            // with one, so asking for it there finds it rather than making one.
+            var gameplay = sceneName == GameManager.GAME_SCENE_NAME ? GameplayController.Instance : null;
+            int levels = gameplay?.levelsPrepared ?? 0;
+            bool starting = gameplay != null && levels != (gameplay == _gameplay ? _levels : 0);
+            _gameplay = gameplay;
+            _levels = levels;
+            return new FrameContext(scene, screen, starting);
+        }
+
+        public string Describe(FrameContext f)
+        {
+            string scene = f.scene >= 0 && f.scene < _scenes.Count ? _scenes[f.scene] : "?";
+            string screen = f.screen >= 0 && f.screen < _screens.Count ? ShortName(_screens[f.screen].Key) : "none";
+            return $"scene {scene} screen {screen}{(f.levelStarting ? " level_starting" : "")}";
+        }
+
+        private static string ShortName(string key) => key[(key.LastIndexOf('.') + 1)..];
+
+        private static int IndexOf(List<string> names, string name)
+        {
+            for (int i = 0; i < names.Count; i++)
+                if (ReferenceEquals(names[i], name) || names[i] == name) return i;
+            names.Add(name);
+            return names.Count - 1;
+        }
     }
 }
