@@ -187,7 +187,8 @@ public sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Opens the window, builds the host with it, and runs until the window closes. Opening a window takes a
+    /// Opens the window, builds the host with it (<paramref name="makeHost"/> is given the input, the sound and the
+    /// frame's width and height), and runs until the window closes. Opening a window takes a
     /// while (most of all on a software GL), so meanwhile the game is made and builds its first scene on a
     /// worker, the window's icon is drawn on another and fontconfig is asked for the font on a third. Only the
     /// main thread calls Raylib: what the game asks of the sound waits in an <see cref="AudioHandOver"/> until
@@ -196,7 +197,7 @@ public sealed unsafe class DesktopHost : IDisposable
     /// Nothing of the engine runs on the main thread
     /// until the game is handed over, so the single-threaded engine is only ever on one thread at a time.
     /// </summary>
-    public static int Run(Func<IInputSource, IAudioBackend, GameHost> makeHost, DesktopOptions options)
+    public static int Run(Func<IInputSource, IAudioBackend, int, int, GameHost> makeHost, DesktopOptions options)
     {
         if (!CanStart(options, out string error)) return Failed(options, error);
         var phases = new StartupPhases(options.Profile);
@@ -209,17 +210,14 @@ public sealed unsafe class DesktopHost : IDisposable
         var audio = new AudioHandOver();
         var game = Task.Run(() =>
         {
-            // A new host resets the engine, Screen included; this puts the frame size back at once so whatever
-            // makeHost builds already sees it.
-            Action applySize = () => Screen.SetSize(layout.Width, layout.Height);
-            GameHost.ResetHooks += applySize;
             try
             {
-                return makeHost(input, audio);
+                return makeHost(input, audio, layout.Width, layout.Height);
             }
             finally
             {
-                GameHost.ResetHooks -= applySize;
+                // The host's engine goes to the main thread with it; this pooled thread keeps no hold on it.
+                EngineContext.LeaveThread();
             }
         });
         // The icon takes a while to draw the first time (about a tenth of a second, most of it compiling), so it

@@ -29,9 +29,9 @@ internal static partial class Commands
         GalleryScene.startAnimation = cl.Int("anim", min: 0) ?? 0;
         if (cl.Float("seconds") is float seconds)
             GalleryScene.secondsPerAnimation = seconds > 0 ? seconds : throw new UsageException($"--seconds wants a positive number of seconds, not '{cl.Get("seconds")}'");
-        return DesktopHost.Run((input, audio) =>
+        return DesktopHost.Run((input, audio, width, height) =>
         {
-            var host = new GameHost(input, audio);
+            var host = new GameHost(input, audio, width, height);
             GalleryScene.Register();
             SceneManager.LoadScene(GalleryScene.Name);
             return host;

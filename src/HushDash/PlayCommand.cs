@@ -105,14 +105,14 @@ internal static partial class Commands
         };
         try
         {
-            return DesktopHost.Run((input, audio) =>
+            return DesktopHost.Run((input, audio, width, height) =>
             {
                 // On the game's worker while the window opens: reading the authored data for the first time
                 // costs about 100 ms, which the game's own first reading then saves. Should it refuse to
                 // start, the window closes again before the game is made, nothing written.
                 if (CheckAuthoredData(contentRoot) is Refusal faulty) throw new RefusedException(faulty);
                 if (TakeDataFolder(options, out windowLock) is Refusal refused) throw new RefusedException(refused);
-                var host = new GameHost(input, audio);
+                var host = new GameHost(input, audio, width, height);
                 ApplySafeArea(safeArea);
                 GameBootstrap.Start(host, options);
                 return host;

@@ -45,8 +45,6 @@ public class HostTeardownTests
     // Statics in files other work owns, to leave this list as each moves into the engine.
     private static readonly string[] Pending =
     [
-        // The desktop host's frame-size hook, the last user of the reset hooks.
-        "HushDash.Engine.Hosting.GameHost.ResetHooks",
         // ui/ and content/: scratch buffers, lazily filled tables, badge hooks and the gallery's command-line options.
         "HushDash.Game.KitDraw._verts", "HushDash.Game.KitDraw._colors", "HushDash.Game.KitDraw._tris",
         "HushDash.Game.MenuBadges.", "HushDash.Game.SkinAvatars._sprites", "HushDash.Game.MenuScreenArt._figures",

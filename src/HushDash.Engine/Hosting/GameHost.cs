@@ -39,15 +39,7 @@ public class GameHost : IDisposable
         this.input = input;
         this.audio = audio ?? new NullAudioBackend();
         AudioOutput.backend = this.audio;
-        ResetHooks?.Invoke();
     }
-
-    /// <summary>
-    /// Runs once the new host's engine is current. Only for the sound manager, until its state is an engine slot
-    /// (<see cref="EngineContext.Slot{T}"/>), and the desktop host, until it passes the frame size to the
-    /// constructor; nothing else may use it.
-    /// </summary>
-    public static event Action? ResetHooks;
 
     /// <summary>Makes this host's engine the one the static facades speak to on the calling thread.</summary>
     public void MakeCurrent() => engine.MakeCurrent();
