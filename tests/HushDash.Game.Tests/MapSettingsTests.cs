@@ -149,8 +149,14 @@ public class MapSettingsTests
             w.Init(level);
             int setting = MapSettings.ForLevel(level);
             Assert.Equal(SceneryMusic.TrackName(setting), AudioManager.currentMusic);
+            // The arrangement left behind is let go; only the game's own track and the one playing are kept.
+            foreach (string track in names)
+                Assert.Equal(track == GameSound.Name(Music.BGM), AudioManager.IsRegistered(track) || AudioManager.IsPending(track));
             names.Add(AudioManager.currentMusic!);
         }
+        // A setting come round again gets its arrangement back.
+        w.Init(6);
+        Assert.Equal(SceneryMusic.TrackName(MapSettings.ForLevel(6)), AudioManager.currentMusic);
         Assert.Equal(MapSettings.Count, names.Count);
         Assert.Equal(GameSound.Name(Music.BGM), SceneryMusic.TrackName(MapSettings.Downtown));
         // Each arrangement is its own: another tempo (loop length) or key (the first pad note).

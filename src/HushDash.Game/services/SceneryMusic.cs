@@ -5,9 +5,10 @@ namespace HushDash.Game;
 /// <summary>
 /// The background music, arranged for each setting of the road (<see cref="MapSettings"/>): downtown plays
 /// the track as the game starts it, the other settings the same tune in another key, at another tempo and
-/// on other instruments. While one setting plays, the next setting's arrangement is made on a worker thread
-/// (renders are kept for the process), so that reaching it only hands over a track already made; each
-/// follows the music's mute like the track itself.
+/// on other instruments. While one setting plays, the next setting's arrangement is made on a worker thread,
+/// so that reaching it only hands over a track already made; the arrangement left behind is let go (about
+/// 5 MB a track), to be made again should its setting come round once more. Each follows the music's mute
+/// like the track itself.
 /// </summary>
 public static class SceneryMusic
 {
@@ -42,7 +43,8 @@ public static class SceneryMusic
     /// </summary>
     public static void Play(int setting)
     {
-        if (AudioManager.currentMusic == null) return;
+        string? leaving = AudioManager.currentMusic;
+        if (leaving == null) return;
         Prewarm((setting + 1) % arrangements.Length);
         string name = TrackName(setting);
         if (name != GameSound.Name(Music.BGM) && !AudioManager.IsRegistered(name) && !AudioManager.IsPending(name))
@@ -52,6 +54,21 @@ public static class SceneryMusic
             else AudioManager.RegisterInBackground(name, Recipe(setting), Gain);
         }
         AudioManager.PlayMusic(name);
+        if (leaving != name) Release(leaving);
+    }
+
+    private static void Release(string track)
+    {
+        // The game's own track stays: the menus come back to it.
+        for (int setting = 1; setting < arrangements.Length; setting++)
+        {
+            if (arrangements[setting].name != track) continue;
+            AudioManager.Unload(track);
+            int bit = 1 << setting;
+            Interlocked.And(ref _made, ~bit);
+            Interlocked.And(ref _prewarmed, ~bit);
+            return;
+        }
     }
 
     // One bit per arrangement whose making has begun, and one per arrangement made.
