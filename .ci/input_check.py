@@ -24,7 +24,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CLICKS = int(os.environ.get("INPUT_CHECK_CLICKS", "6"))
 TAPS = 4
 
-# Reference frame 1080 x 1920, origin top left (src/HushDash.Game/content/scenes/screens/):
+# Reference frame 1080 x 1920, origin top left (src/HushDash.Game/screens/):
 # the settings button is 136 across, its centre 40 + 68 in from the top left corner (UIViewMainMenuBuilder.TopBar);
 # the settings card (860 x 660) is centred 720 below the top, its close button (112 across) is pinned 24 inside
 # the card's top right corner (UIViewSettingBuilder, UiKit.CloseButton).

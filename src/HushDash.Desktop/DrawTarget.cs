@@ -34,7 +34,7 @@ internal sealed class GlDrawTarget : IDrawTarget, IDisposable
     public GlDrawTarget()
     {
         _batch = ShapeBatch.TryCreate(out string? why);
-        if (_batch == null) HushDash.Engine.Log.Info($"shapes go through rlgl's batch: {why}");
+        if (_batch == null) HushDash.Engine.Hosting.Log.Info($"shapes go through rlgl's batch: {why}");
     }
 
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();

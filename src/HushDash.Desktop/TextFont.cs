@@ -160,11 +160,11 @@ internal sealed unsafe class TextFont : IDisposable
             }
             Raylib.UnloadFontData(baked.glyphs, baked.glyphCount);
             Raylib.MemFree(baked.recs);
-            HushDash.Engine.Log.Warning($"font '{baked.file}' could not be loaded; using the built-in font");
+            HushDash.Engine.Hosting.Log.Warning($"font '{baked.file}' could not be loaded; using the built-in font");
         }
         else if (baked.problem != null)
         {
-            HushDash.Engine.Log.Warning(baked.problem);
+            HushDash.Engine.Hosting.Log.Warning(baked.problem);
         }
         return new TextFont(Raylib.GetFontDefault(), false, null);
     }

@@ -25,14 +25,15 @@ internal static partial class Commands
             OnOpenFailed = reason => Console.Error.WriteLine($"hushdash: gallery needs a window: {reason}"),
         };
         // A page or animation past the last shows the last.
-        GalleryScene.startPage = cl.Int("page", min: 0) ?? 0;
-        GalleryScene.startAnimation = cl.Int("anim", min: 0) ?? 0;
+        int startPage = cl.Int("page", min: 0) ?? 0;
+        int startAnimation = cl.Int("anim", min: 0) ?? 0;
+        float secondsPerAnimation = GalleryScene.DefaultSecondsPerAnimation;
         if (cl.Float("seconds") is float seconds)
-            GalleryScene.secondsPerAnimation = seconds > 0 ? seconds : throw new UsageException($"--seconds wants a positive number of seconds, not '{cl.Get("seconds")}'");
+            secondsPerAnimation = seconds > 0 ? seconds : throw new UsageException($"--seconds wants a positive number of seconds, not '{cl.Get("seconds")}'");
         return DesktopHost.Run((input, audio, width, height) =>
         {
             var host = new GameHost(input, audio, width, height);
-            GalleryScene.Register();
+            GalleryScene.Register(startPage, startAnimation, secondsPerAnimation);
             SceneManager.LoadScene(GalleryScene.Name);
             return host;
         }, options);

@@ -1,4 +1,5 @@
 using HushDash.Engine.Platform;
+using HushDash.Engine.Platform.Ads;
 using HushDash.Engine.Tasks;
 
 namespace HushDash.Engine.Tests;

@@ -1,6 +1,7 @@
 using HushDash.Engine;
 using HushDash.Engine.Hosting;
 using HushDash.Engine.Platform;
+using HushDash.Engine.Platform.Ads;
 using HushDash.Engine.UI;
 using static HushDash.Engine.Tests.UIFixture;
 

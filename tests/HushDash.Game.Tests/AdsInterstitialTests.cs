@@ -44,7 +44,7 @@ public class AdsInterstitialTests
     {
         using var w = new AdsWorld();
         var (ads, backup, appOpen) = (w.ads, w.backup, w.appOpen);
-        SceneManager.Register("Again", scene => BootScene.AddAdvertising(new SceneContext(scene)));
+        SceneManager.Register("Again", scene => AdServices.Build(new SceneContext(scene)));
         SceneManager.LoadScene("Again");
         w.Frame();
 

@@ -47,7 +47,7 @@ internal sealed class AdsWorld : IDisposable
             var ctx = new SceneContext(scene);
             new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
             alsoBuild?.Invoke(ctx);
-            BootScene.AddAdvertising(ctx);
+            AdServices.Build(ctx);
             var ads = ctx.Get<AdsManager>();
             ads.isDebug = isDebug;
             ads.doneAdsInterval = doneAdsInterval;

@@ -156,7 +156,7 @@ public class FuzzContentTests
             w.RunFor(3);
             w.ads.ShowAdUnit(null, "fuzz", ignore_ads_interval: true);
             w.Frame();
-            if (input.verdict == FuzzVerdict.LikeSeed) Assert.NotNull(HushDash.Engine.Platform.AdOverlay.current);
+            if (input.verdict == FuzzVerdict.LikeSeed) Assert.NotNull(HushDash.Engine.Platform.Ads.AdOverlay.current);
             w.RunFor(2);
             w.ads.ShowRewardVideo(null, "fuzz");
             w.ads.ShowBanner();

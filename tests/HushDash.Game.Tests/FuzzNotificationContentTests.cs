@@ -33,8 +33,8 @@ public class FuzzNotificationContentTests
                 read++;
                 var lines = new List<string>();
 
-                var rig = new NotificationTestRig(Monday, config: config, beforeStart: _ => HushDash.Engine.Log.Sink = (_, l) => lines.Add(l));
-                HushDash.Engine.Log.Sink = null;
+                var rig = new NotificationTestRig(Monday, config: config, beforeStart: _ => HushDash.Engine.Hosting.Log.Sink = (_, l) => lines.Add(l));
+                HushDash.Engine.Hosting.Log.Sink = null;
 
                 if (config.contents.Count > 0) Assert.Empty(lines);
                 else
@@ -55,7 +55,7 @@ public class FuzzNotificationContentTests
         }
         finally
         {
-            HushDash.Engine.Log.Sink = null;
+            HushDash.Engine.Hosting.Log.Sink = null;
             Directory.Delete(root, recursive: true);
         }
     }

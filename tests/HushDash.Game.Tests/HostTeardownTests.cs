@@ -42,16 +42,6 @@ public class HostTeardownTests
         "HushDash.Engine.Storage.AppendFile._nativeFailed",
     ];
 
-    // Statics in files other work owns, to leave this list as each moves into the engine.
-    private static readonly string[] Pending =
-    [
-        // ui/ and content/: scratch buffers, lazily filled tables, badge hooks and the gallery's command-line options.
-        "HushDash.Game.KitDraw._verts", "HushDash.Game.KitDraw._colors", "HushDash.Game.KitDraw._tris",
-        "HushDash.Game.MenuBadges.", "HushDash.Game.SkinAvatars._sprites", "HushDash.Game.MenuScreenArt._figures",
-        "HushDash.Game.MapObjectTemplates._entries", "HushDash.Game.GalleryScene.", "HushDash.Game.Icons._sprites",
-        "HushDash.Game.RunnerLooks.All", "HushDash.Game.ShooterArt.Looks",
-    ];
-
     [Fact]
     public void After_a_level_has_been_played_and_the_host_disposed_no_static_field_of_the_engine_or_the_game_holds_anything()
     {
@@ -64,7 +54,7 @@ public class HostTeardownTests
         foreach (var (type, field) in StaticFields())
         {
             string name = type.FullName + "." + field.Name;
-            if (Allowed.Contains(name) || Pending.Any(name.StartsWith)) continue;
+            if (Allowed.Contains(name)) continue;
             string? what = Holding(type, field);
             if (what == null && tables.TryGetValue(field, out var before) && !Same(before, (Array)field.GetValue(null)!))
                 what = "a buffer written while the game runs";

@@ -37,16 +37,16 @@ public class HudCoverTests
     }
 
     [Theory]
-    [InlineData(nameof(UIViewRevive))]
-    [InlineData(nameof(UIViewLose))]
-    [InlineData(nameof(UIViewWin))]
-    [InlineData(nameof(UIViewShootBoss))]
-    public void A_result_screen_hides_the_bar_in_the_frame_it_opens(string screen)
+    [InlineData(typeof(UIViewRevive))]
+    [InlineData(typeof(UIViewLose))]
+    [InlineData(typeof(UIViewWin))]
+    [InlineData(typeof(UIViewShootBoss))]
+    public void A_result_screen_hides_the_bar_in_the_frame_it_opens(Type screen)
     {
         using var w = new RunWorld(Road());
         w.Start();
         w.RunFor(0.5f);
-        RunScreens.Show(screen);
+        UIManager.Instance.views.First(v => v.GetType() == screen).Show();
         w.host.Frame();
         Assert.False(w.hud.isDrawn);
         Assert.True(w.hud.IsShowing);

@@ -14,7 +14,7 @@ public class HudTests
         var data = DataManager.Instance.gameData;
         data.coins = coins;
         data.currentLevel = level;
-        var hud = GameScene.BuildHud();
+        var hud = UIViewGameplayBuilder.Build();
         hud.Init();
         return hud;
     }
@@ -118,7 +118,7 @@ public class HudTests
     public void Nothing_on_the_display_takes_a_finger_from_the_play_area_below()
     {
         var hud = Hud(0, 1);
-        var area = GameScene.BuildPlayArea();
+        var area = RunRig.BuildPlayArea();
         hud.Show();
         hud.ShowTutorial();
         _host.Frame();

@@ -77,7 +77,7 @@ public class InputTests
     public void Real_fingers_on_the_play_area_reach_it_one_event_per_finger()
     {
         var host = new HeadlessHost();
-        var input = GameScene.BuildPlayArea();
+        var input = RunRig.BuildPlayArea();
         input.SetEnable(true);
         using var rec = new Recorder();
         var a = new Vector2(Screen.width * 0.3f, Screen.height * 0.5f);
@@ -104,7 +104,7 @@ public class InputTests
         var host = new HeadlessHost();
         var fingers = AutoPlayer.VirtualFingers.Install(host, closesAdvertisements: false);
         Assert.Same(fingers, AutoPlayer.VirtualFingers.Install(host, closesAdvertisements: false));
-        var input = GameScene.BuildPlayArea();
+        var input = RunRig.BuildPlayArea();
         input.SetEnable(true);
         using var rec = new Recorder();
         var at = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);

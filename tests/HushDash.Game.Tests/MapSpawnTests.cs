@@ -3,7 +3,6 @@ using HushDash.Game;
 
 namespace HushDash.Game.Tests;
 
-[Collection(ProcessTables.Name)]
 public class MapSpawnTests
 {
     /// <summary>A stretch of road that is a car but not the plain car class.</summary>

@@ -14,7 +14,7 @@ public class RunEffectsTests
         cameraObject.transform.position = WorldLayout.CameraPosition;
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = WorldLayout.CameraSize;
-        var fx = GameScene.BuildEffects(new SceneContext(SceneManager.activeScene), cameraObject.transform);
+        var fx = WorldRig.BuildEffects(new SceneContext(SceneManager.activeScene), cameraObject.transform);
         host.Frame();
         return (host, fx, camera);
     }

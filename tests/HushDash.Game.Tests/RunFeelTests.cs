@@ -180,7 +180,7 @@ public class RunFeelTests
     {
         var host = new HeadlessHost();
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var fx = GameScene.BuildEffects(new SceneContext(SceneManager.activeScene), camera.transform);
+        var fx = WorldRig.BuildEffects(new SceneContext(SceneManager.activeScene), camera.transform);
         host.Frame();
         Time.timeScale = before;
         fx.PlayCatch();

@@ -201,6 +201,21 @@ public class RunTests
     }
 
     [Fact]
+    public void A_scene_whose_win_screen_is_gone_still_keeps_the_win_and_shows_nothing_in_its_place()
+    {
+        using var w = new RunWorld(["", "coin", "finish"]);
+        var win = w.View<UIViewWin>();
+        Component.Destroy(win.gameObject);
+        w.host.Frame();
+        w.Start();
+        w.RunUntil(() => w.events.Contains("won"), "the finish");
+        w.RunFor(10f);
+        Assert.Equal(4, w.Stored().currentLevel);
+        Assert.False(win.IsShowing);
+        Assert.Null(RunScreens.Find<UIViewWin>());
+    }
+
+    [Fact]
     public void A_level_lost_in_the_dark_is_prepared_again_in_place_with_the_lights_on_and_its_menu_shown()
     {
         using var w = new RunWorld(Road("", "light"));

@@ -16,10 +16,10 @@ public class WinScreenTests
     }
 
     /// <summary>Taps claim and watches the video until its reward is earned (it is still on screen).</summary>
-    private static HushDash.Engine.Platform.AdOverlay WatchClaimVideo(ScreensWorld w, UIViewWin win)
+    private static HushDash.Engine.Platform.Ads.AdOverlay WatchClaimVideo(ScreensWorld w, UIViewWin win)
     {
         w.Tap(win._claimButton);
-        var video = HushDash.Engine.Platform.AdOverlay.current;
+        var video = HushDash.Engine.Platform.Ads.AdOverlay.current;
         Assert.NotNull(video);
         w.ads.RunUntil(() => video!.rewardEarned, "the video watched to the end");
         return video!;

@@ -1,4 +1,4 @@
-namespace HushDash.Engine;
+namespace HushDash.Engine.Hosting;
 
 /// <summary>Sound output: mono clips made in memory, played on voices.</summary>
 public interface IAudioBackend

@@ -1,4 +1,4 @@
-namespace HushDash.Engine;
+namespace HushDash.Engine.Hosting;
 
 /// <summary>What a finger may press.</summary>
 public enum FingerKind

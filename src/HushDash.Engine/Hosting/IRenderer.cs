@@ -1,4 +1,4 @@
-namespace HushDash.Engine;
+namespace HushDash.Engine.Hosting;
 
 public enum TextAlign { Left, Center, Right }
 

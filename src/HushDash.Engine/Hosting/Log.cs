@@ -1,6 +1,6 @@
 using HushDash.Engine.Hosting;
 
-namespace HushDash.Engine;
+namespace HushDash.Engine.Hosting;
 
 public enum LogLevel { Info, Warning, Error }
 

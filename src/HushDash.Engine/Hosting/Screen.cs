@@ -1,4 +1,4 @@
-namespace HushDash.Engine;
+namespace HushDash.Engine.Hosting;
 
 /// <summary>The portrait frame the game is drawn in, in pixels.</summary>
 public static class Screen

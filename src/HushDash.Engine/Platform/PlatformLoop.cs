@@ -1,4 +1,5 @@
 using HushDash.Engine.Hosting;
+using HushDash.Engine.Platform.Ads;
 
 namespace HushDash.Engine.Platform;
 

@@ -21,8 +21,6 @@ public static partial class RenderPipeline
 
     internal static void MarkWorldSortDirty() => _worldSortDirty = true;
 
-    static partial void DrawWorld(IRenderer r) => DrawWorldLayer(r);
-
     internal static void DrawWorldLayer(IRenderer r)
     {
         var camera = Camera.main;

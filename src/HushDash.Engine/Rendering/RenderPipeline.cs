@@ -1,3 +1,5 @@
+using HushDash.Engine.UI;
+
 namespace HushDash.Engine.Rendering;
 
 /// <summary>Something drawn above the canvases: ad overlays, toasts.</summary>
@@ -35,12 +37,10 @@ public static partial class RenderPipeline
     {
         r.Transform = Matrix3x2.Identity;
         r.FillRect(new Rect(0, 0, r.Width, r.Height), clearColor);
-        DrawWorld(r);
-        DrawCanvases(r);
+        DrawWorldLayer(r);
+        UICanvasRenderer.Draw(r);
         r.Transform = Matrix3x2.Identity;
         for (int i = 0; i < _overlays.Count; i++) _overlays[i].Draw(r);
     }
 
-    static partial void DrawWorld(IRenderer r);
-    static partial void DrawCanvases(IRenderer r);
 }

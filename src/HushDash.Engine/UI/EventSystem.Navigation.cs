@@ -1,4 +1,5 @@
 using HushDash.Engine.Platform;
+using HushDash.Engine.Platform.Ads;
 
 namespace HushDash.Engine.UI;
 

@@ -2,7 +2,8 @@ namespace HushDash.Game;
 
 public partial class GameManager
 {
-    partial void InitDailySystems()
+    /// <summary>The daily missions, then the daily reward, each set up for this launch.</summary>
+    private void InitDailySystems()
     {
         DailyMissionsManager.Instance.Init();
         DailyRewardManager.Instance.Init();

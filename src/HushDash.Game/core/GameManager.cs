@@ -61,9 +61,6 @@ public partial class GameManager : SingletonMono<GameManager>
         await GameTask.NextFrame();
     }
 
-    /// <summary>The daily missions, then the daily reward, each set up for this launch.</summary>
-    partial void InitDailySystems();
-
     private void OnAppOpenAdDone()
     {
         if (_gameSceneLoad != null) _gameSceneLoad.allowSceneActivation = true;

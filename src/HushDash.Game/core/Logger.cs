@@ -27,7 +27,7 @@ public static class Logger
 
     private static void DoLog(LogLevel LogFunction, string prefix, object? myObj, object?[] msg)
     {
-        if (!HushDash.Engine.Log.Verbose) return;
+        if (!HushDash.Engine.Hosting.Log.Verbose) return;
         var line = new StringBuilder();
         line.Append(StripColor(prefix));
         if (myObj != null)
@@ -43,9 +43,9 @@ public static class Logger
         string text = line.ToString();
         switch (LogFunction)
         {
-            case LogLevel.Warning: HushDash.Engine.Log.Warning(text); break;
-            case LogLevel.Error: HushDash.Engine.Log.Error(text); break;
-            default: HushDash.Engine.Log.Info(text); break;
+            case LogLevel.Warning: HushDash.Engine.Hosting.Log.Warning(text); break;
+            case LogLevel.Error: HushDash.Engine.Hosting.Log.Error(text); break;
+            default: HushDash.Engine.Hosting.Log.Info(text); break;
         }
     }
 

@@ -112,9 +112,10 @@ public class GameplayController : SingletonMono<GameplayController>
         _currentLevelInfo = new GameplayLevelInfo();
         _isTutorial = false;
         UIManager.Instance.CloseAllViews();
-        RunScreens.Find(RunScreens.DailyMission)?.Init();
+        RunScreens.Find<UIViewDailyMission>()?.Init();
         UIManager.Instance.GetView<UIViewLoading>()?.ShowLoading(LoadingSeconds);
-        RunScreens.Show(Data.isFinishPlayTutorial ? RunScreens.MainMenu : RunScreens.TutorialMain);
+        if (Data.isFinishPlayTutorial) RunScreens.Show<UIViewMainMenu>();
+        else RunScreens.Show<UIViewTutorialMain>();
         levelsPrepared++;
     }
 
@@ -291,11 +292,11 @@ public class GameplayController : SingletonMono<GameplayController>
         if (!_currentLevelInfo.isReviveAsk)
         {
             _currentLevelInfo.isReviveAsk = true;
-            RunScreens.Show(RunScreens.Revive);
+            RunScreens.Show<UIViewRevive>();
         }
         else
         {
-            RunScreens.Show(RunScreens.Lose);
+            RunScreens.Show<UIViewLose>();
         }
     }
 
@@ -306,7 +307,7 @@ public class GameplayController : SingletonMono<GameplayController>
         _playerController.Revive();
         // The catch's "success" pose holds until something else plays; the runner gets up to a boss at rest.
         _bossController.DoIdle();
-        RunScreens.Show(RunScreens.TapToContinue);
+        RunScreens.Show<UIViewTapToContinue>();
     }
 
     /// <summary>The tap-to-continue prompt after a revive.</summary>
@@ -345,7 +346,7 @@ public class GameplayController : SingletonMono<GameplayController>
 
     private void OnSkinProgress(int skinId, int progress, bool isHaveSkinUnlocked)
     {
-        if (isHaveSkinUnlocked && RunScreens.Find(RunScreens.SkinUnlockProgress) is ISkinUnlockProgressView view)
+        if (isHaveSkinUnlocked && RunScreens.Find<UIViewSkinUnlockProgress>() is ISkinUnlockProgressView view)
         {
             view.Show(skinId, progress, OnSkinProgressShown);
             return;
@@ -355,12 +356,15 @@ public class GameplayController : SingletonMono<GameplayController>
 
     private void OnSkinProgressShown()
     {
-        RunScreens.Hide(RunScreens.SkinUnlockProgress);
+        RunScreens.Hide<UIViewSkinUnlockProgress>();
         ShowScreenAfterWin();
     }
 
-    private void ShowScreenAfterWin() =>
-        RunScreens.Show(_currentLevelInfo.isShootBoss ? RunScreens.ShootBoss : RunScreens.Win);
+    private void ShowScreenAfterWin()
+    {
+        if (_currentLevelInfo.isShootBoss) RunScreens.Show<UIViewShootBoss>();
+        else RunScreens.Show<UIViewWin>();
+    }
 
     /// <summary>The shoot-the-boss offer, once its rewarded video has paid.</summary>
     public void ShootBossPrepare()
@@ -380,5 +384,5 @@ public class GameplayController : SingletonMono<GameplayController>
         Tweens.DelayedCall(ShotToWinSeconds, ShowWin, ignoreTimeScale: true).SetOwner(this);
     }
 
-    private static void ShowWin() => RunScreens.Show(RunScreens.Win);
+    private static void ShowWin() => RunScreens.Show<UIViewWin>();
 }

@@ -38,7 +38,7 @@ public static class AppOpenGate
         }
         catch (Exception e)
         {
-            HushDash.Engine.Log.Error($"app-open ad failed: {e.Message}");
+            HushDash.Engine.Hosting.Log.Error($"app-open ad failed: {e.Message}");
             Once();
         }
     }

@@ -55,7 +55,7 @@ public static class GameSound
     public static void Vibrate(long ms, int amplitude, bool cancel)
     {
         try { Services.haptics.Vibrate(ms, amplitude, cancel); }
-        catch (Exception e) { HushDash.Engine.Log.Warning($"vibration failed: {e.Message}"); }
+        catch (Exception e) { HushDash.Engine.Hosting.Log.Warning($"vibration failed: {e.Message}"); }
     }
 
     /// <summary>The clip name of an effect (its enum name), or null for a value outside the enum.</summary>

@@ -86,7 +86,7 @@ public static class SceneryMusic
                 Recipe(setting).Render();
                 Interlocked.Or(ref _made, 1 << setting);
             }
-            catch (Exception e) { HushDash.Engine.Log.Warning($"audio: could not make \"{arrangements[setting].name}\": {e.Message}"); }
+            catch (Exception e) { HushDash.Engine.Hosting.Log.Warning($"audio: could not make \"{arrangements[setting].name}\": {e.Message}"); }
         });
     }
 

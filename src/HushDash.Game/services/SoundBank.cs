@@ -23,7 +23,7 @@ public static class SoundBank
             foreach (var sound in Enum.GetValues<Sounds>())
             {
                 try { Recipe(sound).recipe.Render(); }
-                catch (Exception e) { HushDash.Engine.Log.Warning($"audio: could not make \"{sound}\": {e.Message}"); }
+                catch (Exception e) { HushDash.Engine.Hosting.Log.Warning($"audio: could not make \"{sound}\": {e.Message}"); }
             }
         });
     }

@@ -31,7 +31,6 @@ public class UIViewGameplay : UIView
 
     // The run's result screens take the whole frame: while one of them is up the bar is not drawn, so
     // nothing of it peeks out from under their titles. The run itself still owns the display.
-    private static readonly string[] CoveringScreens = { RunScreens.Revive, RunScreens.Lose, RunScreens.Win, RunScreens.ShootBoss };
     private UIView?[]? _coveringViews;
 
     public bool isTutorialShowing => _tutorialPanel.activeSelf;
@@ -70,8 +69,11 @@ public class UIViewGameplay : UIView
     {
         if (_coveringViews == null)
         {
-            _coveringViews = new UIView?[CoveringScreens.Length];
-            for (int i = 0; i < CoveringScreens.Length; i++) _coveringViews[i] = RunScreens.Find(CoveringScreens[i]);
+            _coveringViews = new UIView?[]
+            {
+                RunScreens.Find<UIViewRevive>(), RunScreens.Find<UIViewLose>(),
+                RunScreens.Find<UIViewWin>(), RunScreens.Find<UIViewShootBoss>(),
+            };
         }
         foreach (var view in _coveringViews)
             if (view is { IsShowing: true }) return true;

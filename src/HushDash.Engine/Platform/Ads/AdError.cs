@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>Why an advertisement did not load or show.</summary>
 public sealed record AdError(int code, string message)

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// How a stand-in ad network behaves, and the key and ad unit identifiers the game uses with it. Read by

@@ -1,6 +1,6 @@
 using HushDash.Engine.Rendering;
 
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// A full-screen stand-in advertisement: a dark frame with an "AD" card and, after a moment, a close

@@ -1,3 +1,3 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 public enum AdOverlayKind { Interstitial, Rewarded, AppOpen }

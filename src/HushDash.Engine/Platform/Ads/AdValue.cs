@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>Revenue of one impression in millionths of <see cref="currencyCode"/>.</summary>
 public readonly record struct AdValue(string currencyCode, long valueMicros)

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>Where a banner or MREC sits in the frame.</summary>
 public enum AdViewPosition { TopCenter, Centered, BottomCenter }

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// An app-open advertisement of the second network, shown once. Its events arrive on a worker thread.

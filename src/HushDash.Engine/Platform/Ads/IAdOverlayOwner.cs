@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>The ad behind a full-screen overlay: hears what the player does with it. Called on the main thread.</summary>
 internal interface IAdOverlayOwner

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// The stand-in of the ad mediation SDK: interstitials, rewarded videos, a banner and an MREC, all shown in

@@ -1,6 +1,6 @@
 using HushDash.Engine.Rendering;
 
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// A banner or MREC: made at a position, it loads at once; it is drawn while it is loaded and shown.

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>A strip across the bottom (or top) of the frame.</summary>
 public sealed class MediationBanner : MediationAdView

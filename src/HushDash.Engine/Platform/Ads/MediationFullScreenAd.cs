@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>A mediation interstitial or rewarded video: load, is-ready, show, and the events of one showing.</summary>
 public abstract class MediationFullScreenAd : StandInAd, IAdOverlayOwner

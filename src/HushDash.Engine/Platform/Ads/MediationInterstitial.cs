@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>A full-screen advertisement between screens, closed by its close button.</summary>
 public sealed class MediationInterstitial : MediationFullScreenAd

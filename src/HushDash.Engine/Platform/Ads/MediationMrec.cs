@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>A medium rectangle (300 x 250 points) near the bottom or in the centre of the frame.</summary>
 public sealed class MediationMrec : MediationAdView

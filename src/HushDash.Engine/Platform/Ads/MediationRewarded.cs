@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// A rewarded video: it pays (<see cref="onRewardReceived"/>) only when its countdown has run to the end;

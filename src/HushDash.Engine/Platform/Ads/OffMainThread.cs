@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// How the second ad network delivers its events: on a worker thread, as its real counterpart does, so the

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// The stand-in of the second ad SDK: app-open advertisements and a fallback interstitial. Unlike the

@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>The second network's interstitial, the fallback when the mediation has none. Events arrive on a worker thread.</summary>
 public sealed class SecondNetworkInterstitial : StandInAd, IAdOverlayOwner

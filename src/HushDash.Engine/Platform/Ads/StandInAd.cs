@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>
 /// One ad unit of a stand-in network: a load that takes the network's delay (unscaled time) and then

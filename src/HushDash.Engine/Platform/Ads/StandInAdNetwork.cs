@@ -1,4 +1,4 @@
-namespace HushDash.Engine.Platform;
+namespace HushDash.Engine.Platform.Ads;
 
 /// <summary>What the two stand-in ad networks share: their settings, the fill draws and impressions.</summary>
 public abstract class StandInAdNetwork

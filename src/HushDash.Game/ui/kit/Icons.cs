@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using HushDash.Engine;
 using HushDash.Engine.Rendering;
 
@@ -11,13 +12,17 @@ namespace HushDash.Game;
 /// </summary>
 public static partial class Icons
 {
-    private static readonly VectorSprite?[] _sprites = new VectorSprite?[Enum.GetValues<IconKind>().Length];
+    private static readonly ImmutableArray<VectorSprite> _sprites = MakeSprites();
 
-    /// <summary>The icon as a sprite for an <see cref="HushDash.Engine.UI.Image"/> or a sprite renderer (made once, then shared).</summary>
-    public static VectorSprite Sprite(IconKind kind)
+    /// <summary>The icon as a sprite for an <see cref="HushDash.Engine.UI.Image"/> or a sprite renderer (one for the process, shared).</summary>
+    public static VectorSprite Sprite(IconKind kind) => _sprites[(int)kind];
+
+    private static ImmutableArray<VectorSprite> MakeSprites()
     {
-        int i = (int)kind;
-        return _sprites[i] ??= new DelegateSprite("icon " + kind, Vector2.One, (r, tint) => Draw(r, kind, tint));
+        var kinds = Enum.GetValues<IconKind>();
+        var sprites = new VectorSprite[kinds.Length];
+        foreach (var kind in kinds) sprites[(int)kind] = new DelegateSprite("icon " + kind, Vector2.One, (r, tint) => Draw(r, kind, tint));
+        return ImmutableArray.Create(sprites);
     }
 
     public static void Draw(IRenderer r, IconKind kind, Color tint)

@@ -1,14 +1,18 @@
+using HushDash.Engine.Hosting;
 using HushDash.Engine.Rendering;
 
 namespace HushDash.Game;
 
 /// <summary>
 /// The pictures of the skins in the inventory and on the calendar: each skin's own character drawn from
-/// its skeleton, made once per avatar name and shared.
+/// its skeleton, made once per avatar name and host and shared by that host's screens.
 /// </summary>
 internal static class SkinAvatars
 {
-    private static readonly Dictionary<string, VectorSprite> _sprites = new(StringComparer.Ordinal);
+    private sealed class Made
+    {
+        internal readonly Dictionary<string, VectorSprite> sprites = new(StringComparer.Ordinal);
+    }
 
     public static VectorSprite Runner(SkinConfig skin) =>
         Get("runner:" + skin.avatar, () => new SkeletonAvatarSprite(skin.avatar, RunnerArt.Data, skin.skinName, "shadow"));
@@ -18,7 +22,8 @@ internal static class SkinAvatars
 
     private static VectorSprite Get(string key, Func<VectorSprite> make)
     {
-        if (!_sprites.TryGetValue(key, out var sprite)) _sprites[key] = sprite = make();
+        var sprites = EngineContext.current.Slot<Made>().sprites;
+        if (!sprites.TryGetValue(key, out var sprite)) sprites[key] = sprite = make();
         return sprite;
     }
 }

@@ -3,10 +3,10 @@ using HushDash.Engine.Platform;
 
 namespace HushDash.Game;
 
-public static partial class BootScene
+internal static class NotificationServices
 {
     /// <summary>The reminder manager, with the channels and texts of the authored reminder settings.</summary>
-    static partial void BuildNotificationServices(SceneContext ctx)
+    internal static void Build(SceneContext ctx)
     {
         NotificationConfig? config = null;
         foreach (var asset in ConfigCatalogue.Shared)

@@ -4,68 +4,20 @@ using HushDash.Engine.UI;
 
 namespace HushDash.Game;
 
-public static partial class GameScene
+/// <summary>Lays out the heads-up display of the run (it belongs to the game scene).</summary>
+public static class UIViewGameplayBuilder
 {
     /// <summary>Width of the level bar's fill: the runner marker travels exactly this far from 0 to 100 %.</summary>
     private const float LevelBarWidth = UIViewGameplay.MarkerTravel;
     private const float LevelBarHeight = 46f;
     private const float LevelBarPad = 8f;
 
-    static partial void BuildRunScreens(SceneContext ctx)
-    {
-        ctx.Set(BuildPlayArea());
-        var hud = BuildHud();
-        ctx.Set(hud);
-        ctx.views.Add(hud);
-        var loading = UIViewLoadingBuilder.Build();
-        ctx.Set(loading);
-        ctx.views.Add(loading);
-    }
-
-    static partial void BuildRunController(SceneContext ctx)
-    {
-        var go = new GameObject(nameof(GameplayController));
-        var run = go.AddComponent<GameplayController>();
-        run._effectController = ctx.Get<GameEffectController>();
-        run._inputController = ctx.Get<InputController>();
-        run._playerController = ctx.Find<PlayerController>() ?? Component.FindObjectOfType<PlayerController>(true)!;
-        run._mapController = ctx.Get<MapController>();
-        run._bossController = ctx.Find<BossController>() ?? Component.FindObjectOfType<BossController>(true)!;
-        run._cameraController = ctx.Get<CameraController>();
-        ctx.Set(run);
-
-        var options = LaunchOptions.Current;
-        if (!options.Autoplay) return;
-        var bot = new GameObject(nameof(AutoPlayer)).AddComponent<AutoPlayer>();
-        bot._gameplay = run;
-        bot._input = run._inputController;
-        bot._reaction = options.Reaction;
-        bot._neverHide = options.Bot == AutoPlayer.NeverHide;
-        bot._tour = options.Bot == AutoPlayer.Tour;
-        ctx.Set(bot);
-    }
-
-    /// <summary>
-    /// The whole frame as one invisible touch surface, drawn before every screen: a finger reaches it only
-    /// where no screen above takes it.
-    /// </summary>
-    internal static InputController BuildPlayArea()
-    {
-        var go = GameObject.CreateUI("PlayArea");
-        go.AddComponent<Canvas>().sortingOrder = ScreenOrder.PlayArea;
-        var surface = UiKit.Stretch(go.transform, "Touch").gameObject;
-        var image = surface.AddComponent<Image>();
-        image.color = Color.white.WithAlpha(0f);
-        image.raycastTarget = true;
-        return surface.AddComponent<InputController>();
-    }
-
     /// <summary>
     /// Coins at the top right; under them the level bar between the level's badge and the next one's, with
     /// the runner riding the bar; over the runner, the first level's prompts. Nothing here takes a finger, so
     /// the play area below gets them all.
     /// </summary>
-    internal static UIViewGameplay BuildHud()
+    public static UIViewGameplay Build()
     {
         var view = UiKit.Screen<UIViewGameplay>(nameof(UIViewGameplay), ScreenOrder.Hud);
         var safe = UiKit.SafeArea(view.transform);

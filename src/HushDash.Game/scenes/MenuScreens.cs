@@ -1,9 +1,12 @@
 namespace HushDash.Game;
 
-public static partial class GameScene
+internal static class MenuScreens
 {
-    /// <summary>The menus, the result screens and their tap prompts, the skin progress, and the small overlays.</summary>
-    static partial void BuildMenuScreens(SceneContext ctx)
+    /// <summary>
+    /// Main and tutorial menus, the skin progress, the result screens (shoot the boss, win, revive, lose) and
+    /// their tap prompts, settings, rate prompt, messages and the no-internet notice.
+    /// </summary>
+    internal static void Build(SceneContext ctx)
     {
         var views = ctx.views;
         views.Add(UIViewMainMenuBuilder.Build());

@@ -2,10 +2,10 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-public static partial class GameScene
+internal static class ProgressionScreens
 {
     /// <summary>The skins, missions and calendar pop-ups, and the daily systems' managers of this scene.</summary>
-    static partial void BuildProgressionScreens(SceneContext ctx)
+    internal static void Build(SceneContext ctx)
     {
         ctx.Set(new GameObject(nameof(DailyMissionsManager)).AddComponent<DailyMissionsManager>());
         ctx.Set(new GameObject(nameof(DailyRewardManager)).AddComponent<DailyRewardManager>());

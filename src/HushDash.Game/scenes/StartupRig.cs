@@ -2,9 +2,10 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-public static partial class BootScene
+internal static class StartupRig
 {
-    static partial void BuildStartup(SceneContext ctx)
+    /// <summary>The start-up manager, its warm-up, and the initialise screen.</summary>
+    internal static void Build(SceneContext ctx)
     {
         var manager = new GameObject(nameof(GameManager)).AddComponent<GameManager>();
         ctx.Set(manager);

@@ -2,9 +2,13 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-public static partial class BootScene
+/// <summary>
+/// The boot scene's services, kept across the scene change: remote configuration, analytics, advertising,
+/// notifications.
+/// </summary>
+internal static class BootServices
 {
-    static partial void BuildServices(SceneContext ctx)
+    internal static void Build(SceneContext ctx)
     {
         // The remote values must be there on the first frame: start-up reads the delay from them.
         var cloud = new GameObject(nameof(CloudServicesManager));
@@ -16,12 +20,7 @@ public static partial class BootScene
         var analytics = new GameObject(nameof(AnalyticsManager)).AddComponent<AnalyticsManager>();
         ctx.Set(analytics);
 
-        BuildAdServices(ctx);
-        BuildNotificationServices(ctx);
+        AdServices.Build(ctx);
+        NotificationServices.Build(ctx);
     }
-
-    /// <summary>The advertising facade and its networks' managers (they survive the scene change themselves).</summary>
-    static partial void BuildAdServices(SceneContext ctx);
-    /// <summary>The local notification manager.</summary>
-    static partial void BuildNotificationServices(SceneContext ctx);
 }

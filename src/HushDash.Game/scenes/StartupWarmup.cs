@@ -55,6 +55,7 @@ public sealed class StartupWarmup : Component
     /// <summary>Compiles every method with a body of the loaded game assemblies. Nothing runs: no static constructor either.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only runs under the just-in-time compiler.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Only runs under the just-in-time compiler.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only runs under the just-in-time compiler.")]
     internal static void CompileAhead()
     {
         foreach (string name in Assemblies)

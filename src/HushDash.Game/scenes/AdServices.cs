@@ -2,15 +2,13 @@ using HushDash.Engine;
 
 namespace HushDash.Game;
 
-public static partial class BootScene
+internal static class AdServices
 {
-    static partial void BuildAdServices(SceneContext ctx) => AddAdvertising(ctx);
-
     /// <summary>
     /// The advertising facade and the second network's two managers, each on its own object that keeps
     /// itself across the scene change. The facade's authored start values come from the ads settings.
     /// </summary>
-    internal static void AddAdvertising(SceneContext ctx)
+    internal static void Build(SceneContext ctx)
     {
         var settings = AdsSettings.Current;
         var ads = new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();

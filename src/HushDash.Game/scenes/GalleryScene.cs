@@ -15,12 +15,7 @@ public static class GalleryScene
 {
     public const string Name = "Gallery";
 
-    /// <summary>Page shown first (0-based); set before the scene loads.</summary>
-    public static int startPage { get; set; }
-    /// <summary>Animation (or, on the last page, moment) shown first on that page (0-based).</summary>
-    public static int startAnimation { get; set; }
-    /// <summary>Seconds each animation plays before the next.</summary>
-    public static float secondsPerAnimation { get; set; } = 2.4f;
+    public const float DefaultSecondsPerAnimation = 2.4f;
 
     private static readonly Color Background = Color.Hex(0x111633);
     private static readonly Color Panel = Color.Hex(0x1C2350);
@@ -28,9 +23,15 @@ public static class GalleryScene
     private static readonly Color Road = Color.Hex(0x262B4D);
     private static readonly Color Subtitle = Color.Hex(0x9AA3D6);
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>
+    /// Registers the scene with the current host: it opens on page <paramref name="startPage"/> (0-based) at
+    /// animation (or, on the last page, moment) <paramref name="startAnimation"/>, and plays each animation for
+    /// <paramref name="secondsPerAnimation"/> before the next.
+    /// </summary>
+    public static void Register(int startPage = 0, int startAnimation = 0, float secondsPerAnimation = DefaultSecondsPerAnimation) =>
+        SceneManager.Register(Name, _ => Build(startPage, startAnimation, secondsPerAnimation));
 
-    private static void Build(Scene scene)
+    private static void Build(int startPage, int startAnimation, float secondsPerAnimation)
     {
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camGo.AddComponent<Camera>();
@@ -44,6 +45,9 @@ public static class GalleryScene
         director._camera = cam;
         director._canvas = canvasGo.transform;
         director._pages = Pages();
+        director._startPage = startPage;
+        director._startAnimation = startAnimation;
+        director._secondsPerAnimation = secondsPerAnimation;
     }
 
     /// <summary>
@@ -114,6 +118,8 @@ public static class GalleryScene
         internal Camera _camera = null!;
         internal Transform _canvas = null!;
         internal List<Page> _pages = new();
+        internal int _startPage, _startAnimation;
+        internal float _secondsPerAnimation = DefaultSecondsPerAnimation;
 
         private readonly List<GameObject> _pageObjects = new();
         private readonly List<SkeletonAnimation> _figures = new();
@@ -131,8 +137,8 @@ public static class GalleryScene
 
         protected override void Start()
         {
-            _page = Math.Clamp(startPage, 0, Math.Max(0, _pages.Count - 1));
-            ShowPage(_page, startAnimation);
+            _page = Math.Clamp(_startPage, 0, Math.Max(0, _pages.Count - 1));
+            ShowPage(_page, _startAnimation);
         }
 
         protected override void Update()
@@ -145,7 +151,7 @@ public static class GalleryScene
                 _runner?.AttackBoss();
                 _boss?.OnPlayerAttack();
             }
-            float length = _pages[_page].data == null ? secondsPerAnimation * 1.6f : secondsPerAnimation;
+            float length = _pages[_page].data == null ? _secondsPerAnimation * 1.6f : _secondsPerAnimation;
             if (_clock < length) return;
             _clock = 0;
             _anim++;

@@ -1,5 +1,6 @@
 using HushDash.Engine;
 using HushDash.Engine.Animation;
+using HushDash.Engine.Hosting;
 using HushDash.Engine.Rendering;
 using HushDash.Engine.Tweening;
 using HushDash.Engine.UI;
@@ -123,7 +124,11 @@ internal static class MenuScreenArt
     /// <summary>The same with room for the laugh in front of its face.</summary>
     private static readonly Rect BossLaughStage = new(-7.0f, 3.0f, 11.0f, 6.3f);
 
-    private static readonly Dictionary<string, VectorSprite> _figures = new(StringComparer.Ordinal);
+    // Made once per pose and host, as the equipped skins decide which poses a host asks for.
+    private sealed class Figures
+    {
+        internal readonly Dictionary<string, VectorSprite> made = new(StringComparer.Ordinal);
+    }
 
     /// <summary>The runner in the equipped skin, in the pose <paramref name="animation"/> ends on, facing right.</summary>
     public static VectorSprite RunnerFigure(string animation) =>
@@ -145,7 +150,8 @@ internal static class MenuScreenArt
     private static VectorSprite Figure(string who, SkeletonData data, string skin, string animation, Rect stage)
     {
         string key = who + ":" + skin + ":" + animation;
-        if (!_figures.TryGetValue(key, out var sprite)) _figures[key] = sprite = new PosedFigure(key, data, skin, animation, stage);
+        var figures = EngineContext.current.Slot<Figures>().made;
+        if (!figures.TryGetValue(key, out var sprite)) figures[key] = sprite = new PosedFigure(key, data, skin, animation, stage);
         return sprite;
     }
 

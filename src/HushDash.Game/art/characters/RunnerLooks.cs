@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using HushDash.Engine;
 
 namespace HushDash.Game;
@@ -7,7 +8,7 @@ internal static class RunnerLooks
 {
     private static Color C(uint rgb, float a = 1f) => Color.Hex(rgb, a);
 
-    public static readonly RunnerLook[] All =
+    public static readonly ImmutableArray<RunnerLook> All =
     [
         new("hoodie")
         {

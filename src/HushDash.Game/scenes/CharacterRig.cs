@@ -142,7 +142,7 @@ public static class CharacterRig
         r.sprite = EyeGlow;
         // A scan under a switched-off lamp is seen coming: the eye lights shine over the dark, the cones stay in it.
         r.sortingLayer = SortingLayers.FX;
-        r.sortingOrder = GameScene.DarknessOrder + 1;
+        r.sortingOrder = WorldRig.DarknessOrder + 1;
         go.SetActive(false);
         return go;
     }

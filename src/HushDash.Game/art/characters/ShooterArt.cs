@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using HushDash.Engine;
 using HushDash.Engine.Animation;
 
@@ -27,7 +28,7 @@ internal static class ShooterArt
     private static Color C(uint rgb, float a = 1f) => Color.Hex(rgb, a);
     private static Color Shade(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
-    private static readonly Look[] Looks =
+    private static readonly ImmutableArray<Look> Looks =
     [
         new("1", C(0x4FB7F2), C(0xFFFFFF), C(0xF2C19B), C(0x4A2E22), C(0x2F7FD6), C(0xFF8C42), C(0x7FE3FF), C(0xFFFFFF), "goggles"),
         new("2", C(0xFF7FB0), C(0xFFE066), C(0xC98E69), C(0x2B1B14), C(0x8E5BD6), C(0xFFE066), C(0xFFD166), C(0xFFFFFF), "party"),

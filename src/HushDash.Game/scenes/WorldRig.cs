@@ -4,7 +4,8 @@ using HushDash.Engine.UI;
 
 namespace HushDash.Game;
 
-public static partial class GameScene
+/// <summary>The game scene's world: camera, road and map, runner, boss, effects and the flying coins.</summary>
+internal static class WorldRig
 {
     /// <summary>The deep blue behind the city, where the sky picture does not reach.</summary>
     private static readonly Color NightSky = Color.Hex(0x111638);
@@ -14,7 +15,7 @@ public static partial class GameScene
     /// <summary>Where the cat's face stands, below the camera's centre, when it is up.</summary>
     private const float CatHighY = -3.9f;
 
-    static partial void BuildWorld(SceneContext ctx)
+    internal static void Build(SceneContext ctx)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = WorldLayout.CameraPosition;
