@@ -80,18 +80,12 @@ public static class Synth
     /// <summary>Whether a render of the recipe is kept.</summary>
     internal static bool IsKept(SoundRecipe recipe, int sampleRate = SampleRate) => _cache.ContainsKey((recipe.Fingerprint(), sampleRate));
 
-    private const int LongRender = SampleRate * 5;
-
     public static float[] Render(SoundRecipe recipe, int sampleRate = SampleRate)
     {
         var key = (recipe.Fingerprint(), sampleRate);
         if (_cache.TryGetValue(key, out var done)) return done;
         var samples = RenderUncached(recipe, sampleRate);
-        var kept = _cache.GetOrAdd(key, samples);
-        // A long render (a music track) leaves megabytes of scratch behind on the large-object heap, which only a
-        // full collection gives back; asked for now, in the background, it is reused before the heap grows.
-        if (samples.Length >= LongRender) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
-        return kept;
+        return _cache.GetOrAdd(key, samples);
     }
 
     private static float[] RenderUncached(SoundRecipe r, int rate)
