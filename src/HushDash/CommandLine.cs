@@ -20,7 +20,7 @@ public sealed class CommandLine
             "levels", "report-every",
         ],
         ["simulate"] = ["levels", "bot", "reaction", "seed", "json"],
-        ["bench"] = ["scene", "level", "frames", "warmup", "warm-pass", "seed", "json", "render", "msaa", "window", "verbose", "map-slots"],
+        ["bench"] = ["scene", "level", "frames", "warmup", "warm-pass", "seed", "json", "render", "msaa", "window", "verbose", "map-slots", "screenshot"],
         ["gallery"] =
         [
             "page", "anim", "seconds", "window", "fullscreen", "msaa", "frames", "fixed-dt", "screenshot", "screenshot-at", "verbose",
@@ -46,7 +46,7 @@ public sealed class CommandLine
           simulate   --levels A-B [--bot hide|never-hide] [--reaction S] [--seed N] [--json]
                                                  the bot plays each level headless; one result per level
           bench      [--scene run|menu] [--level L] [--frames N] [--warmup N] [--warm-pass N] [--seed N] [--json]
-                     [--map-slots N[,N...]] [--render [--msaa on|off|auto] [--window WxH] [--verbose]]
+                     [--map-slots N[,N...]] [--render [--msaa on|off|auto] [--window WxH] [--screenshot PATH] [--verbose]]
                                                  cost per frame and bytes allocated per frame; --map-slots: on
                                                  the level's map made N slots long, each N three times in turn
           gallery    [--page N] [--anim N] [--seconds S] [--window WxH] [--fullscreen] [--msaa on|off|auto]
