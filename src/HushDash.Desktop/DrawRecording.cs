@@ -9,7 +9,7 @@ namespace HushDash.Desktop;
 /// <summary>
 /// One frame's drawing calls, kept so they can be played again: through the game's renderer, or as the
 /// nearest plain Raylib call for each primitive (same transform through rlgl's matrix, same clips, same
-/// font). `bench --render` times the two. Recording asks <see cref="measure"/> for text widths, so the
+/// font). `bench --render` times the two. Recording asks <see cref="Measure"/> for text widths, so the
 /// frame lays out as it would in the window.
 /// </summary>
 public sealed unsafe class DrawRecording : IRenderer
@@ -52,7 +52,7 @@ public sealed unsafe class DrawRecording : IRenderer
     }
 
     /// <summary>Where text widths come from while recording.</summary>
-    public IRenderer measure => _measure;
+    public IRenderer Measure => _measure;
     public int Width { get; }
     public int Height { get; }
     public int CallCount => _calls.Count;

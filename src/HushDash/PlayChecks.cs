@@ -18,7 +18,7 @@ internal static partial class Commands
     /// <summary>A refusal found on the game's worker while the window opens; <see cref="Play"/> says it once the window is closed.</summary>
     internal sealed class RefusedException(Refusal refusal) : Exception(refusal.lines[0])
     {
-        public Refusal refusal { get; } = refusal;
+        public Refusal Refusal { get; } = refusal;
     }
 
     /// <summary>Says <paramref name="r"/> on the error stream, and in a small window when <paramref name="window"/>; its exit code.</summary>

@@ -120,7 +120,7 @@ internal static partial class Commands
         }
         catch (RefusedException e)
         {
-            return Refuse(e.refusal, window: true);
+            return Refuse(e.Refusal, window: true);
         }
         finally
         {

@@ -71,7 +71,7 @@ internal static class SoakRun
             MapObjectsManager? road = null;
             int reported = 0;
             long frame = 0, levelStart = 0;
-            long levelLimit = (long)(LevelSecondsLimit / host.fixedDelta);
+            long levelLimit = (long)(LevelSecondsLimit / host.FixedDelta);
             var c = CultureInfo.InvariantCulture;
             while (reported < levels)
             {
@@ -134,8 +134,8 @@ internal static class SoakRun
                 roadTweens = EngineStats.TweensBelow(container);
             }
         }
-        return new(level, fingerprint, EngineStats.liveObjects, onRoad, left, EngineStats.runningTweens, roadTweens,
-            EngineStats.runningCoroutines, EngineStats.pendingTasks, StaticSubscribers(),
+        return new(level, fingerprint, EngineStats.LiveObjects, onRoad, left, EngineStats.RunningTweens, roadTweens,
+            EngineStats.RunningCoroutines, EngineStats.PendingTasks, StaticSubscribers(),
             withMemory ? GC.GetTotalMemory(forceFullCollection: true) : -1, errors);
     }
 

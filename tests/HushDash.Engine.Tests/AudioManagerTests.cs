@@ -10,7 +10,7 @@ public class AudioManagerTests
     private static (HeadlessHost host, NullAudioBackend backend) Start()
     {
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         AudioManager.Register("click", Beep);
         AudioManager.Register("laser", Beep);
         AudioManager.Register("BGM", Beep);
@@ -116,7 +116,7 @@ public class AudioManagerTests
     public void Music_asked_for_before_it_exists_starts_when_registered()
     {
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         AudioManager.RegisterInBackground("BGM", SynthLibrary.Click());
         AudioManager.PlayMusic("BGM");
         Assert.Equal("BGM", AudioManager.currentMusic);
@@ -147,7 +147,7 @@ public class AudioManagerTests
         AudioManager.PlayMusic("BGM");
 
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         Assert.False(AudioManager.SoundMuted);
         Assert.False(AudioManager.MusicMuted);
         Assert.Null(AudioManager.currentMusic);
@@ -255,7 +255,7 @@ public class AudioManagerTests
     public void A_background_render_overtaken_before_it_is_done_is_dropped(string overtaken)
     {
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         using var release = new ManualResetEventSlim();
         bool made = false;
         AudioManager.RegisterInBackground("BGM", () => { release.Wait(); Volatile.Write(ref made, true); return new float[100]; });

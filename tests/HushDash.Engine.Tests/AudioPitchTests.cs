@@ -28,7 +28,7 @@ public class AudioPitchTests
     public void An_effect_started_again_and_again_strays_a_little_either_way_from_its_pitch_and_never_further(float variation, float pitch)
     {
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         AudioManager.Register("click", Beep, pitchVariation: variation);
         for (int i = 0; i < 200; i++) AudioManager.PlaySound("click", 1f, pitch);
 
@@ -45,7 +45,7 @@ public class AudioPitchTests
     public void An_effect_without_variation_plays_at_exactly_the_pitch_asked_and_the_music_at_its_own()
     {
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         AudioManager.Register("chime", Beep);
         AudioManager.Register("BGM", Beep, loop: true, pitchVariation: 0.04f);
         AudioManager.PlaySound("chime");

@@ -71,21 +71,21 @@ public class DesktopWindowTests
 
         // A window that never had focus (a bare X server) is not paused for lacking it.
         Assert.False(attention.Update(host, focused: false, minimised: false));
-        Assert.False(host.paused);
+        Assert.False(host.Paused);
 
         attention.Update(host, focused: true, minimised: false);
-        Assert.False(host.paused);
+        Assert.False(host.Paused);
         attention.Update(host, focused: false, minimised: false);
-        Assert.True(host.paused);
+        Assert.True(host.Paused);
         Assert.False(attention.Silent);
 
         Assert.True(attention.Update(host, focused: false, minimised: true));
         Assert.True(attention.Silent);
-        Assert.True(host.paused);
+        Assert.True(host.Paused);
 
         Assert.True(attention.Update(host, focused: true, minimised: false));
         Assert.False(attention.Silent);
-        Assert.False(host.paused);
+        Assert.False(host.Paused);
         Assert.False(attention.Update(host, focused: true, minimised: false));
     }
 }

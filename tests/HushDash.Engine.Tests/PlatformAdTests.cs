@@ -169,11 +169,11 @@ public class PlatformAdTests
         p.RunFor(1f);
         Assert.True(overlay.closeButtonVisible);
         // Pressed elsewhere and released over the button is no press of the button.
-        p.host.fingers.Press(3, overlay.cardPosition);
+        p.host.Fingers.Press(3, overlay.cardPosition);
         p.Frame();
-        p.host.fingers.Move(3, overlay.closeButtonPosition);
+        p.host.Fingers.Move(3, overlay.closeButtonPosition);
         p.Frame();
-        p.host.fingers.Release(3);
+        p.host.Fingers.Release(3);
         p.Frame();
         Assert.Equal(0, seen.hidden);
         p.Tap(overlay.closeButtonPosition);
@@ -186,20 +186,20 @@ public class PlatformAdTests
     {
         var (p, overlay, seen) = ShownInterstitial();
 
-        p.host.fingers.Navigate(NavigationInput.Cancel);
+        p.host.Fingers.Navigate(NavigationInput.Cancel);
         p.Frame();
         Assert.Equal(0, seen.hidden);
 
         // Space held over the card and let go: held by the ad, but no click on it.
-        p.host.fingers.Press(1, overlay.cardPosition, FingerKind.Hold);
+        p.host.Fingers.Press(1, overlay.cardPosition, FingerKind.Hold);
         p.Frame();
-        p.host.fingers.Release(1);
+        p.host.Fingers.Release(1);
         p.Frame();
         Assert.Equal(0, seen.clicks);
 
         p.RunFor(1f);
         Assert.True(overlay.closeButtonVisible);
-        p.host.fingers.Navigate(NavigationInput.Cancel);
+        p.host.Fingers.Navigate(NavigationInput.Cancel);
         p.Frame();
         Assert.Equal(1, seen.hidden);
         Assert.Null(AdOverlay.current);
@@ -213,25 +213,25 @@ public class PlatformAdTests
         var ad = net.Interstitial("i");
         ad.Load();
         Assert.True(p.RunUntil(() => ad.isReady));
-        p.host.fingers.Press(7, new Vector2(100, 100)); // held from before the ad
+        p.host.Fingers.Press(7, new Vector2(100, 100)); // held from before the ad
         p.Frame();
         Assert.Equal(1, Input.touchCount);
         ad.Show();
         p.RunFor(1.2f);
         Assert.Equal(0, Input.touchCount);
         var close = AdOverlay.current!.closeButtonPosition;
-        p.host.fingers.Press(1, close);
+        p.host.Fingers.Press(1, close);
         p.Frame();
         Assert.Equal(0, Input.touchCount);
-        p.host.fingers.Release(1);
+        p.host.Fingers.Release(1);
         p.Frame();
         Assert.False(ad.isShowing);
         Assert.Equal(0, Input.touchCount);
         p.Frame();
         // The finger held through the ad stays the ad's until it lifts; a new one is the game's again.
         Assert.Equal(0, Input.touchCount);
-        p.host.fingers.Release(7);
-        p.host.fingers.Press(2, new Vector2(50, 50));
+        p.host.Fingers.Release(7);
+        p.host.Fingers.Press(2, new Vector2(50, 50));
         p.Frame();
         Assert.Equal(1, Input.touchCount);
         Assert.Equal(2, Input.GetTouch(0).fingerId);
@@ -279,15 +279,15 @@ public class PlatformAdTests
         mrec.Show();
         Assert.True(p.RunUntil(() => mrec.isOnScreen));
         var middle = new Vector2(Screen.width / 2f, Screen.height / 2f);
-        p.host.fingers.Press(1, middle);
+        p.host.Fingers.Press(1, middle);
         p.Frame();
         Assert.Equal(1, Input.touchCount);
-        p.host.fingers.Release(1);
+        p.host.Fingers.Release(1);
         p.Frame();
-        p.host.fingers.Press(2, mrec.badgePosition);
+        p.host.Fingers.Press(2, mrec.badgePosition);
         p.Frame();
         Assert.Equal(0, Input.touchCount);
-        p.host.fingers.Release(2);
+        p.host.Fingers.Release(2);
         p.Frame();
         Assert.Equal(1, clicks);
     }

@@ -22,7 +22,7 @@ public class PlatformAllocationTests
         Services.toast.Show("Ads not ready yet!");
         var notifications = Services.notifications;
         Services.haptics.Vibrate(100);
-        p.host.fingers.Press(4, new Vector2(10, 10));
+        p.host.Fingers.Press(4, new Vector2(10, 10));
         p.Frames(10);
         var r = new PlatformTextRenderer { Width = Screen.width, Height = Screen.height };
         // Only this layer's overlays are drawn, so the figure is theirs alone.
@@ -41,7 +41,7 @@ public class PlatformAllocationTests
     private static void Frame(PlatformHost p, PlatformTextRenderer r, Rendering.IOverlay[] overlays)
     {
         Time.BeginFrame(1f / 60f);
-        Input.Update(p.host.input);
+        Input.Update(p.host.InputSource);
         PlatformLoop.Tick(Time.unscaledDeltaTime);
         r.BeginFrame();
         foreach (var o in overlays) o.Draw(r);

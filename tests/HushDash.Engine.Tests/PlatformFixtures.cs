@@ -85,7 +85,7 @@ internal sealed class PlatformHost
     public PlatformHost()
     {
         renderer = new PlatformTextRenderer { Width = Screen.width, Height = Screen.height };
-        host.renderer = renderer;
+        host.Renderer = renderer;
     }
 
     public void Frame()
@@ -99,7 +99,7 @@ internal sealed class PlatformHost
         for (int i = 0; i < n; i++) Frame();
     }
 
-    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / host.fixedDelta));
+    public void RunFor(float seconds) => Frames((int)MathF.Ceiling(seconds / host.FixedDelta));
 
     public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
@@ -110,9 +110,9 @@ internal sealed class PlatformHost
     /// <summary>Presses and lifts a finger at a position (origin bottom left), one frame each.</summary>
     public void Tap(Vector2 at, int finger = 1)
     {
-        host.fingers.Press(finger, at);
+        host.Fingers.Press(finger, at);
         Frame();
-        host.fingers.Release(finger);
+        host.Fingers.Release(finger);
         Frame();
     }
 }

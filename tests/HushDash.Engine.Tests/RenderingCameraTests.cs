@@ -69,7 +69,7 @@ public class RenderingCameraTests
     {
         var host = new HeadlessHost();
         var rec = new RenderingRecorder();
-        host.renderer = rec;
+        host.Renderer = rec;
         var cam = MakeCamera("cam");
         cam.backgroundColor = Color.red;
         host.Frame();

@@ -26,7 +26,7 @@ public class RenderingDrawOrderTests
     {
         var host = new HeadlessHost();
         var rec = new RenderingRecorder();
-        host.renderer = rec;
+        host.Renderer = rec;
         new GameObject("camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         return (host, rec);
     }

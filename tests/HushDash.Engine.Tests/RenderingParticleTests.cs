@@ -71,7 +71,7 @@ public class RenderingParticleTests
     {
         var host = new HeadlessHost();
         var rec = new RenderingRecorder();
-        host.renderer = rec;
+        host.Renderer = rec;
         new GameObject("camera").AddComponent<Camera>();
 
         var go = new GameObject("trail");

@@ -29,7 +29,7 @@ public sealed class LogCapture : IDisposable
     public LogCapture()
     {
         // The lines go to the current host's log: a test of files alone gets a host to hear them.
-        if (EngineContext.currentOrNull == null) new HeadlessHost();
+        if (EngineContext.CurrentOrNull == null) new HeadlessHost();
         Log.Sink = (level, line) => { lock (lines) lines.Add((level, line)); };
         JsonFile.utcNow = static () => new DateTime(2026, 12, 22, 10, 15, 0, DateTimeKind.Utc);
     }

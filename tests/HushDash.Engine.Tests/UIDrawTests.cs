@@ -173,7 +173,7 @@ public class UIDrawTests
         var host = new HeadlessHost();
         var root = NewCanvas("root");
         var b = AddButton(root.transform, "ok", 540, 960, 200, 100);
-        host.fingers.Press(0, Px(540, 960));
+        host.Fingers.Press(0, Px(540, 960));
         host.Frame();
         // The squash eases in over its first frames.
         host.RunFor(Button.PressSeconds);
@@ -244,12 +244,12 @@ public class UIDrawTests
         {
             frame++;
             int phase = frame % 40;
-            if (phase == 0) host.fingers.Press(0, Px(540, 900));
-            else if (phase < 20) host.fingers.Move(0, Px(540, 900 + phase * 15));
-            else if (phase == 20) host.fingers.Release(0);
+            if (phase == 0) host.Fingers.Press(0, Px(540, 900));
+            else if (phase < 20) host.Fingers.Move(0, Px(540, 900 + phase * 15));
+            else if (phase == 20) host.Fingers.Release(0);
             bar.fillAmount = (frame % 100) / 100f;
             Time.BeginFrame(1f / 60f);
-            Input.Update(host.fingers);
+            Input.Update(host.Fingers);
             EventSystem.Process();
             World.RunStarts();
             World.RunUpdates();

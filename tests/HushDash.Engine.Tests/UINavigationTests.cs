@@ -33,7 +33,7 @@ public class UINavigationTests
     {
         var host = new HeadlessHost();
         var keys = new Keys();
-        host.input = keys;
+        host.InputSource = keys;
         return (host, keys);
     }
 

@@ -18,9 +18,9 @@ public class UIPointerTests
 
     private static void Tap(HeadlessHost host, int finger, Vector2 at)
     {
-        host.fingers.Press(finger, at);
+        host.Fingers.Press(finger, at);
         host.Frame();
-        host.fingers.Release(finger);
+        host.Fingers.Release(finger);
         host.Frame();
     }
 
@@ -35,22 +35,22 @@ public class UIPointerTests
         Tap(host, 0, Px(540, 960));
         Assert.Equal(new[] { "ok" }, log);
 
-        host.fingers.Press(0, Px(540, 960));
+        host.Fingers.Press(0, Px(540, 960));
         host.Frame();
-        host.fingers.Move(0, Px(540, 1300));
+        host.Fingers.Move(0, Px(540, 1300));
         host.Frame();
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         Assert.Single(log);
 
         // Off and back on before lifting still counts: the same finger pressed it and ends over it.
-        host.fingers.Press(0, Px(540, 960));
+        host.Fingers.Press(0, Px(540, 960));
         host.Frame();
-        host.fingers.Move(0, Px(900, 960));
+        host.Fingers.Move(0, Px(900, 960));
         host.Frame();
-        host.fingers.Move(0, Px(560, 970));
+        host.Fingers.Move(0, Px(560, 970));
         host.Frame();
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         Assert.Equal(2, log.Count);
     }
@@ -64,11 +64,11 @@ public class UIPointerTests
         AddImage(area, Color.clear);
         var probe = area.gameObject.AddComponent<Probe>();
 
-        host.fingers.Press(3, Px(100, 100));
+        host.Fingers.Press(3, Px(100, 100));
         host.Frame();
-        host.fingers.Move(3, new Vector2(-50, -50)); // off the frame
+        host.Fingers.Move(3, new Vector2(-50, -50)); // off the frame
         host.Frame();
-        host.fingers.Release(3);
+        host.Fingers.Release(3);
         host.Frame();
         Assert.Equal(new[] { "down3", "up3" }, probe.log);
     }
@@ -140,19 +140,19 @@ public class UIPointerTests
         AddButton(root.transform, "left", 270, 960, 300, 300, log);
         AddButton(root.transform, "right", 810, 960, 300, 300, log);
 
-        host.fingers.Press(1, Px(270, 960));
+        host.Fingers.Press(1, Px(270, 960));
         host.Frame();
-        host.fingers.Press(2, Px(810, 960));
+        host.Fingers.Press(2, Px(810, 960));
         host.Frame();
         Assert.True(EventSystem.IsPointerOverUI(1));
         Assert.True(EventSystem.IsPointerOverUI(2));
-        host.fingers.Release(2);
+        host.Fingers.Release(2);
         host.Frame();
         Assert.Equal(new[] { "right" }, log);
         // Finger 1 slides onto the right button: it pressed the left one, so nothing clicks.
-        host.fingers.Move(1, Px(810, 960));
+        host.Fingers.Move(1, Px(810, 960));
         host.Frame();
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         host.Frame();
         Assert.Equal(new[] { "right" }, log);
         Assert.False(EventSystem.IsPointerOverUI(1));
@@ -167,7 +167,7 @@ public class UIPointerTests
         var img = b.GetComponent<Image>()!;
         var rt = b.rectTransform;
 
-        host.fingers.Press(0, Px(540, 960));
+        host.Fingers.Press(0, Px(540, 960));
         host.Frame();
         Assert.Equal(b.pressedColor, img._tint);
         Assert.InRange(rt._visualScale, b.pressedScale, 0.99f);
@@ -175,13 +175,13 @@ public class UIPointerTests
         Assert.Equal(b.pressedScale, rt._visualScale);
         Assert.Equal(Vector3.One, rt.localScale);
 
-        host.fingers.Move(0, Px(540, 1500));
+        host.Fingers.Move(0, Px(540, 1500));
         host.Frame();
         Assert.Equal(b.normalColor, img._tint);
         host.RunFor(Button.ReleaseSeconds);
         Assert.Equal(1f, rt._visualScale);
 
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         b.interactable = false;
         host.Frame();

@@ -37,7 +37,7 @@ public class UIPressFeedbackTests
         public List<float> Trace(float seconds)
         {
             var trace = new List<float>();
-            int frames = (int)MathF.Ceiling(seconds / host.fixedDelta);
+            int frames = (int)MathF.Ceiling(seconds / host.FixedDelta);
             for (int i = 0; i < frames; i++)
             {
                 host.Frame();
@@ -56,11 +56,11 @@ public class UIPressFeedbackTests
         {
             case PressKind.HeldFinger:
             case PressKind.OneFrameTap:
-                r.host.fingers.Press(0, at);
+                r.host.Fingers.Press(0, at);
                 break;
             case PressKind.SubmitKey:
                 r.button.navigationRole = NavigationRole.Submit;
-                r.host.fingers.Navigate(NavigationInput.Submit);
+                r.host.Fingers.Navigate(NavigationInput.Submit);
                 break;
         }
     }
@@ -75,16 +75,16 @@ public class UIPressFeedbackTests
         int clicks = 0;
         r.button.onClick.AddListener(() => clicks++);
         Begin(r, kind);
-        var press = r.Trace(r.host.fixedDelta);
+        var press = r.Trace(r.host.FixedDelta);
         // A tap lifted after one frame still shows the whole squash.
-        if (kind == PressKind.OneFrameTap) r.host.fingers.Release(0);
-        press.AddRange(r.Trace(0.1f - r.host.fixedDelta));
+        if (kind == PressKind.OneFrameTap) r.host.Fingers.Release(0);
+        press.AddRange(r.Trace(0.1f - r.host.FixedDelta));
         Assert.True(press[0] < 0.99f, $"the first frame of the press is drawn at {press[0]}");
         Assert.Equal(r.button.pressedScale, press[^1], 3);
         // The squash eases in: it moves most in its first frames, never by equal steps.
         Assert.True(1f - press[0] > (press[0] - press[1]) * 1.1f);
 
-        if (kind == PressKind.HeldFinger) r.host.fingers.Release(0);
+        if (kind == PressKind.HeldFinger) r.host.Fingers.Release(0);
         var release = r.Trace(0.6f);
         float peak = release.Max();
         Assert.InRange(peak, 1.01f, 1.05f);
@@ -102,7 +102,7 @@ public class UIPressFeedbackTests
         t.TweenScale(1.08f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetUpdate(true);
         r.host.RunFor(0.2f);
 
-        r.host.fingers.Press(0, Px(540, 960));
+        r.host.Fingers.Press(0, Px(540, 960));
         r.host.RunFor(0.12f);
         float pulseNow = t.localScale.X;
         Assert.Equal(pulseNow * r.button.pressedScale, r.DrawnScale(), 2);
@@ -111,7 +111,7 @@ public class UIPressFeedbackTests
         Assert.NotEqual(pulseNow, t.localScale.X);
         Assert.Equal(t.localScale.X * r.button.pressedScale, r.DrawnScale(), 2);
 
-        r.host.fingers.Release(0);
+        r.host.Fingers.Release(0);
         r.host.RunFor(0.5f);
         Assert.Equal(1f, r.button.rectTransform._visualScale);
         Assert.Equal(t.localScale.X, r.DrawnScale(), 3);
@@ -123,9 +123,9 @@ public class UIPressFeedbackTests
     {
         var r = new Rig();
         r.button.onClick.AddListener(() => r.button.interactable = false);
-        r.host.fingers.Press(0, Px(540, 960));
+        r.host.Fingers.Press(0, Px(540, 960));
         r.host.RunFor(0.15f);
-        r.host.fingers.Release(0);
+        r.host.Fingers.Release(0);
         var release = r.Trace(0.6f);
         Assert.True(release[0] < 0.99f, $"it jumped to {release[0]}");
         Assert.Equal(1f, release[^1]);
@@ -137,9 +137,9 @@ public class UIPressFeedbackTests
         var r = new Rig();
         void Press(int frames)
         {
-            r.host.fingers.Press(0, Px(540, 960));
+            r.host.Fingers.Press(0, Px(540, 960));
             for (int i = 0; i < frames; i++) { r.host.Frame(); r.host.Draw(r.recorder); r.recorder.Clear(); }
-            r.host.fingers.Release(0);
+            r.host.Fingers.Release(0);
             for (int i = 0; i < 30; i++) { r.host.Frame(); r.host.Draw(r.recorder); r.recorder.Clear(); }
         }
         Press(10);

@@ -37,16 +37,16 @@ public class UIScrollLayoutTests
     /// <summary>Drags finger 0 and lifts it; returns where the content was just before the lift.</summary>
     private static float Drag(HeadlessHost host, RectTransform content, Vector2 from, Vector2 by, int steps)
     {
-        host.fingers.Press(0, Px(from.X, from.Y));
+        host.Fingers.Press(0, Px(from.X, from.Y));
         host.Frame();
         for (int i = 1; i <= steps; i++)
         {
             var p = from + by * i / steps;
-            host.fingers.Move(0, Px(p.X, p.Y));
+            host.Fingers.Move(0, Px(p.X, p.Y));
             host.Frame();
         }
         float held = content.anchoredPosition.Y;
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         return held;
     }
@@ -72,9 +72,9 @@ public class UIScrollLayoutTests
 
         // A plain tap on a row still clicks it.
         float y = content.anchoredPosition.Y;
-        host.fingers.Press(0, Px(540, 960));
+        host.Fingers.Press(0, Px(540, 960));
         host.Frame();
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         Assert.Single(clicks);
         Near(y, content.anchoredPosition.Y);
@@ -86,16 +86,16 @@ public class UIScrollLayoutTests
         var host = new HeadlessHost();
         var (scroll, content, _) = List();
         host.Frame();
-        host.fingers.Press(0, Px(540, 900));
+        host.Fingers.Press(0, Px(540, 900));
         host.Frame();
         for (int i = 1; i <= 8; i++)
         {
-            host.fingers.Move(0, Px(540, 900 - 50 * i));
+            host.Fingers.Move(0, Px(540, 900 - 50 * i));
             host.Frame();
         }
         float pulled = content.anchoredPosition.Y;
         Assert.InRange(pulled, -349, -20);
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.RunFor(1.5f);
         Near(0, content.anchoredPosition.Y, 0.5f);
         Near(1, scroll.verticalNormalizedPosition, 0.01f);
@@ -107,7 +107,7 @@ public class UIScrollLayoutTests
         var host = new HeadlessHost();
         var (_, content, clicks) = List();
         var rec = new UIRecordingRenderer();
-        host.renderer = rec;
+        host.Renderer = rec;
         host.Frame();
         // 600 x 800 canvas units at the centre: 300 x 400 pixels, y down from the top.
         Assert.Contains(new Rect(120, 280, 300, 400), rec.clips);
@@ -115,9 +115,9 @@ public class UIScrollLayoutTests
         var hits = new List<RaycastResult>();
         EventSystem.RaycastAll(Px(540, 500), hits);
         Assert.Empty(hits);
-        host.fingers.Press(0, Px(540, 500));
+        host.Fingers.Press(0, Px(540, 500));
         host.Frame();
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         Assert.Empty(clicks);
         // Rows wholly outside the view are not drawn at all.
@@ -134,7 +134,7 @@ public class UIScrollLayoutTests
         var host = new HeadlessHost();
         var (scroll, content, _) = List();
         host.Frame();
-        host.fingers.Scroll(-1);
+        host.Fingers.Scroll(-1);
         host.Frame();
         Near(scroll.scrollSensitivity, content.anchoredPosition.Y);
 
@@ -144,7 +144,7 @@ public class UIScrollLayoutTests
         scroll.normalizedPosition = new Vector2(0, 0.5f);
         Near(600, content.anchoredPosition.Y);
         // Past the end the wheel stops at the edge.
-        host.fingers.Scroll(-20);
+        host.Fingers.Scroll(-20);
         host.Frame();
         Near(1200, content.anchoredPosition.Y);
     }

@@ -44,9 +44,9 @@ public class AdsStartupTests
             host.RunFor(5f);
             Assert.Equal(BootScene.Name, SceneManager.activeScene.name);
 
-            host.fingers.Press(1, overlay.closeButtonPosition);
+            host.Fingers.Press(1, overlay.closeButtonPosition);
             host.Frame();
-            host.fingers.Release(1);
+            host.Fingers.Release(1);
             host.Frames(3);
             Assert.Equal(GameScene.Name, SceneManager.activeScene.name);
             Assert.False(appOpen.isStart);
@@ -78,9 +78,9 @@ public class AdsStartupTests
         var overlay = AdOverlay.current!;
         Assert.Equal(AdOverlayKind.AppOpen, overlay.kind);
         Assert.True(host.RunUntil(() => overlay.closeButtonVisible, 600));
-        host.fingers.Press(1, overlay.closeButtonPosition);
+        host.Fingers.Press(1, overlay.closeButtonPosition);
         host.Frame();
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         host.Frames(3);
         Assert.Equal(GameScene.Name, SceneManager.activeScene.name);
         return overlay;

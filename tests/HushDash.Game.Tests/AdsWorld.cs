@@ -105,9 +105,9 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>Presses and lifts a finger at a position (origin bottom left), one frame each.</summary>
     public void Tap(Vector2 at)
     {
-        host.fingers.Press(1, at);
+        host.Fingers.Press(1, at);
         Frame();
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         Frame();
     }
 

@@ -35,7 +35,7 @@ public class BossTests
             boss.Init();
         }
 
-        public NullAudioBackend audio => (NullAudioBackend)host.audio;
+        public NullAudioBackend audio => (NullAudioBackend)host.Audio;
         public FOV left => boss._fovLeft;
         public float radius => left.viewRadius;
         public bool lightsOn => boss._eyeLightLeft.activeSelf || boss._eyeLightRight.activeSelf;

@@ -29,9 +29,9 @@ public class ClaimPictureTests
     /// <summary>A finger's tap at the button's centre, through the pointer events.</summary>
     private static void Tap(DailyWorld w, Button b)
     {
-        w.host.fingers.Press(0, Canvas.CanvasToScreen(b.rectTransform.GetCanvasRect().center));
+        w.host.Fingers.Press(0, Canvas.CanvasToScreen(b.rectTransform.GetCanvasRect().center));
         w.host.Frame();
-        w.host.fingers.Release(0);
+        w.host.Fingers.Release(0);
         w.host.Frame();
     }
 

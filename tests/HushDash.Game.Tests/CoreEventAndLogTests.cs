@@ -91,7 +91,7 @@ public class CoreEventAndLogTests
         string last = label.text;
         for (int i = 0; Time.unscaledTime < 3.5f; i++)
         {
-            host.fixedDelta = 0.02f + i * 0.00005f;
+            host.FixedDelta = 0.02f + i * 0.00005f;
             host.Frame();
             if (label.text != last) { changedAt.Add(Time.unscaledTime); last = label.text; }
         }

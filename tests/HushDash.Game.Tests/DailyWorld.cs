@@ -38,7 +38,7 @@ internal sealed class DailyWorld
 
     public GameData data => DataManager.Instance.gameData;
     public string stored => PlayerPrefs.GetString("GAME_DATA");
-    public NullAudioBackend audio => (NullAudioBackend)host.audio;
+    public NullAudioBackend audio => (NullAudioBackend)host.Audio;
 
     /// <summary>Puts this mission list in the catalogue in place of the shipped one.</summary>
     public void UseMissions(params MissionConfig[] missions) =>
@@ -80,7 +80,7 @@ internal sealed class DailyWorld
         var owner = runEvent == nameof(BossController.onScanHitPlayer) ? typeof(BossController) : typeof(GameplayController);
         // The events live in the running engine's slot for the class.
         var slot = owner.GetNestedType("State", BindingFlags.NonPublic)!;
-        var state = typeof(EngineContext).GetMethod(nameof(EngineContext.Slot))!.MakeGenericMethod(slot).Invoke(EngineContext.current, null);
+        var state = typeof(EngineContext).GetMethod(nameof(EngineContext.Slot))!.MakeGenericMethod(slot).Invoke(EngineContext.Current, null);
         var field = slot.GetField(runEvent, BindingFlags.Instance | BindingFlags.NonPublic)
             ?? throw new InvalidOperationException("no event " + runEvent);
         ((Action?)field.GetValue(state))?.Invoke();

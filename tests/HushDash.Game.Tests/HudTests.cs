@@ -75,7 +75,7 @@ public class HudTests
     {
         var hud = Hud(coins: 0, level: 3);
         var watch = new TextWatch();
-        _host.renderer = watch;
+        _host.Renderer = watch;
         hud.Show();
         var data = DataManager.Instance.gameData;
         int frames = 0;

@@ -83,17 +83,17 @@ public class InputTests
         var a = new Vector2(Screen.width * 0.3f, Screen.height * 0.5f);
         var b = new Vector2(Screen.width * 0.7f, Screen.height * 0.2f);
 
-        host.fingers.Press(1, a);
+        host.Fingers.Press(1, a);
         host.Frame();
-        host.fingers.Press(2, b);
+        host.Fingers.Press(2, b);
         host.Frame();
         Assert.Equal(2, input.touchCount);
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         host.Frame();
         Assert.Equal(new[] { "down" }, rec.events);
-        host.fingers.Move(2, a);
+        host.Fingers.Move(2, a);
         host.Frame();
-        host.fingers.Release(2);
+        host.Fingers.Release(2);
         host.Frame();
         Assert.Equal(new[] { "down", "up" }, rec.events);
     }
@@ -109,10 +109,10 @@ public class InputTests
         using var rec = new Recorder();
         var at = new Vector2(Screen.width * 0.5f, Screen.height * 0.5f);
 
-        host.fingers.Press(1, at);
+        host.Fingers.Press(1, at);
         fingers.Press(AutoPlayer.VirtualFingers.FirstId, at);
         host.Frame();
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         host.Frame();
         Assert.Equal(1, input.touchCount);
         fingers.Release(AutoPlayer.VirtualFingers.FirstId);

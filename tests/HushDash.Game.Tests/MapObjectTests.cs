@@ -27,7 +27,7 @@ public class MapObjectTests
         w.host.Frame();
     }
 
-    private static List<string> Played(MapWorld w) => ((NullAudioBackend)w.host.audio).Played;
+    private static List<string> Played(MapWorld w) => ((NullAudioBackend)w.host.Audio).Played;
 
     [Fact]
     public void A_coin_fires_once_and_a_collected_coin_touched_again_is_silent()
@@ -117,7 +117,7 @@ public class MapObjectTests
         Touch(w, car, inside: false);
         Assert.False(car.isMoving);
         Assert.Equal(0f, skeleton.timeScale);
-        Assert.Contains(nameof(Sounds.vehicle), ((NullAudioBackend)w.host.audio).Stopped);
+        Assert.Contains(nameof(Sounds.vehicle), ((NullAudioBackend)w.host.Audio).Stopped);
 
         float parked = car.transform.position.X;
         w.controller.StopAllMovingObjects();

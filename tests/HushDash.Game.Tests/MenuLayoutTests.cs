@@ -36,7 +36,7 @@ public class MenuLayoutTests
         Assert.Equal("SafeArea", safe.gameObject.name);
         var extents = new Dictionary<Graphic, (int part, Rect rect)>();
         var graphics = new List<Graphic>();
-        for (float t = 0; t < 2.5f; t += w.host.fixedDelta)
+        for (float t = 0; t < 2.5f; t += w.host.FixedDelta)
         {
             for (int part = 0; part < safe.childCount; part++)
             {

@@ -18,8 +18,8 @@ public class NavigationTests
 
         public static Keys On(GameHost host)
         {
-            var keys = new Keys(host.input);
-            host.input = keys;
+            var keys = new Keys(host.InputSource);
+            host.InputSource = keys;
             return keys;
         }
 

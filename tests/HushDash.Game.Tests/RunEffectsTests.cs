@@ -19,7 +19,7 @@ public class RunEffectsTests
         return (host, fx, camera);
     }
 
-    private static List<string> Played(HeadlessHost host) => ((NullAudioBackend)host.audio).Played;
+    private static List<string> Played(HeadlessHost host) => ((NullAudioBackend)host.Audio).Played;
 
     [Fact]
     public void The_lights_go_out_from_full_brightness_every_time_and_come_back_in_a_tenth_of_a_second()

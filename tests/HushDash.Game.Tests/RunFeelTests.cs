@@ -198,7 +198,7 @@ public class RunFeelTests
     {
         var host = new HeadlessHost();
         AudioManager.Register("BGM", new float[4410], loop: true);
-        var audio = (NullAudioBackend)host.audio;
+        var audio = (NullAudioBackend)host.Audio;
         for (int i = 0; i < 30; i++)
         {
             GameSound.Play(Sounds.click);

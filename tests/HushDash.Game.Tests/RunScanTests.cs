@@ -66,7 +66,7 @@ public class RunScanTests
         var camera = Camera.main!;
         int shown = 0;
         // The pose holds after the laugh: follow it until the revive offer covers the picture.
-        for (float t = 0; t < 2.5f; t += w.host.fixedDelta)
+        for (float t = 0; t < 2.5f; t += w.host.FixedDelta)
         {
             w.host.Frame();
             if (laugh.attachment == null) continue;
@@ -129,9 +129,9 @@ public class RunScanTests
         w.RunUntil(() => w.boss._eyeLightLeft.activeSelf && w.boss._fovLeft.viewRadius > 1f, "the cones growing", 3f);
         Assert.Equal(1f, w.run._effectController.darkness);
 
-        w.host.renderer = order;
+        w.host.Renderer = order;
         w.host.Frame();
-        w.host.renderer = null;
+        w.host.Renderer = null;
         int dark = order.drawn.IndexOf("dark");
         Assert.True(dark >= 0, "the dark covers the frame: " + string.Join(" ", order.drawn));
         Assert.Equal(2, order.drawn.Skip(dark).Count(d => d == "eye"));

@@ -63,7 +63,7 @@ internal sealed class RunWorld : IDisposable
     public BossController boss => run._bossController;
     public UIViewGameplay hud => View<UIViewGameplay>();
     public GameData data => DataManager.Instance.gameData;
-    public NullAudioBackend audio => (NullAudioBackend)host.audio;
+    public NullAudioBackend audio => (NullAudioBackend)host.Audio;
     public float roadX => map.mapObjectsManager!.obstacleContainer!.position.X;
 
     public T View<T>() where T : UIView => UIManager.Instance.GetView<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not registered");
@@ -85,13 +85,13 @@ internal sealed class RunWorld : IDisposable
 
     public void Hold()
     {
-        host.fingers.Press(1, PlayPoint);
+        host.Fingers.Press(1, PlayPoint);
         host.Frame();
     }
 
     public void Lift()
     {
-        host.fingers.Release(1);
+        host.Fingers.Release(1);
         host.Frame();
     }
 
@@ -101,7 +101,7 @@ internal sealed class RunWorld : IDisposable
     public float RunUntil(Func<bool> condition, string what, float maxSeconds = 60f)
     {
         float start = Time.unscaledTime;
-        Assert.True(host.RunUntil(condition, (int)(maxSeconds / host.fixedDelta) + 1), "never happened: " + what);
+        Assert.True(host.RunUntil(condition, (int)(maxSeconds / host.FixedDelta) + 1), "never happened: " + what);
         return Time.unscaledTime - start;
     }
 

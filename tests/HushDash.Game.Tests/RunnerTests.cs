@@ -12,7 +12,7 @@ public class RunnerTests
     {
         public readonly HeadlessHost host = new();
         public readonly PlayerController runner;
-        public NullAudioBackend audio => (NullAudioBackend)host.audio;
+        public NullAudioBackend audio => (NullAudioBackend)host.Audio;
 
         public World(int equippedSkin = 0)
         {

@@ -66,7 +66,7 @@ public class ScreenAdBoxTests
 
         var extents = new Dictionary<Component, Rect>();
         var targets = new List<Component>();
-        for (float t = 0; t < 3.2f; t += ads.host.fixedDelta)
+        for (float t = 0; t < 3.2f; t += ads.host.FixedDelta)
         {
             Targets(view, targets);
             foreach (var c in targets)

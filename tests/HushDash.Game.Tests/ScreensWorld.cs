@@ -27,7 +27,7 @@ internal sealed class ScreensWorld : IDisposable
     public HeadlessHost host => ads.host;
     public GameData data => DataManager.Instance.gameData;
     public int levelsPrepared => GameplayController.Instance.levelsPrepared;
-    public List<string> sounds => ((NullAudioBackend)host.audio).Played;
+    public List<string> sounds => ((NullAudioBackend)host.Audio).Played;
 
     public T View<T>() where T : UIView => UIManager.Instance.GetView<T>() ?? throw new InvalidOperationException(typeof(T).Name + " is not registered");
 
@@ -38,7 +38,7 @@ internal sealed class ScreensWorld : IDisposable
     public float SecondsUntil(Func<bool> condition, float maxSeconds = 30f)
     {
         float start = Time.unscaledTime;
-        Assert.True(host.RunUntil(condition, (int)(maxSeconds / host.fixedDelta) + 1), "it never happened");
+        Assert.True(host.RunUntil(condition, (int)(maxSeconds / host.FixedDelta) + 1), "it never happened");
         return Time.unscaledTime - start;
     }
 

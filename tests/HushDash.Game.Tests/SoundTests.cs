@@ -27,7 +27,7 @@ public class SoundTests
     {
         var host = new HeadlessHost();
         AudioManager.Register("BGM", new float[4410], loop: true);
-        return (NullAudioBackend)host.audio;
+        return (NullAudioBackend)host.Audio;
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class SoundTests
         Fresh();
         GameSound.Play(Sounds.click);
         var host = new HeadlessHost();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         Assert.False(AudioManager.IsRegistered("click"));
         GameSound.Play(Sounds.click);
         Assert.Contains("click", backend.Played);

@@ -145,7 +145,7 @@ public class StartupTests
             PlayerPrefs.SetString("GAME_DATA", GameDataJson.Write(data));
         });
         RunToGame(run);
-        var backend = (NullAudioBackend)run.host.audio;
+        var backend = (NullAudioBackend)run.host.Audio;
 
         Assert.True(GameSound.soundMuted);
         Assert.False(GameSound.musicMuted);
@@ -190,7 +190,7 @@ public class StartupTests
         var ui = new GameObject("UI").AddComponent<UIManager>();
         ui._views.Add(view);
         host.Frame();
-        var backend = (NullAudioBackend)host.audio;
+        var backend = (NullAudioBackend)host.Audio;
         float threeWidths = Canvas.canvasSize.X * 3f;
         Assert.Equal(threeWidths, view._transistionImage.rect.width, 2);
 

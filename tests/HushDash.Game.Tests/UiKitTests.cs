@@ -88,9 +88,9 @@ public class UiKitTests
 
         // Canvas units are frame pixels at 1080 x 1920; the button sits 300 below the centre.
         var at = new Vector2(540, 960 - 300);
-        host.fingers.Press(0, at);
+        host.Fingers.Press(0, at);
         host.Frame();
-        host.fingers.Release(0);
+        host.Fingers.Release(0);
         host.Frame();
         Assert.Equal(1, taps);
     }

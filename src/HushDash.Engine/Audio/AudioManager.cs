@@ -29,7 +29,7 @@ public static class AudioManager
         internal int maxVoicesPerSound = 4;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private sealed class Clip
     {

@@ -7,7 +7,7 @@ public static class AudioOutput
 {
     public static IAudioBackend backend
     {
-        get => EngineContext.current.audio ??= new NullAudioBackend();
-        internal set => EngineContext.current.audio = value;
+        get => EngineContext.Current.audio ??= new NullAudioBackend();
+        internal set => EngineContext.Current.audio = value;
     }
 }

@@ -8,7 +8,7 @@ public static class GameRandom
         internal Random _random = new();
     }
 
-    private static State S => EngineContext.current.random;
+    private static State S => EngineContext.Current.random;
 
     private static ref Random _random => ref S._random;
 

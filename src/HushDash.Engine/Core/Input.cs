@@ -21,7 +21,7 @@ public static class Input
         internal float mouseScrollDelta;
     }
 
-    private static State S => EngineContext.current.input;
+    private static State S => EngineContext.Current.input;
 
     private static List<FingerSample> _down => S._down;
     private static List<Touch> _touches => S._touches;

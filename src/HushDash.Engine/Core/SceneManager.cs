@@ -29,7 +29,7 @@ public static class SceneManager
         internal AsyncOperation? _pending;
     }
 
-    private static State S => EngineContext.current.scenes;
+    private static State S => EngineContext.Current.scenes;
 
     // How many frames a background load takes before it reaches 0.9.
     private const int LoadFrames = 2;

@@ -16,7 +16,7 @@ public static class Time
         internal int targetFrameRate = -1;
     }
 
-    private static State S => EngineContext.current.time;
+    private static State S => EngineContext.Current.time;
 
     /// <summary>Scaled seconds since the previous frame (clamped by <see cref="maximumDeltaTime"/>).</summary>
     public static float deltaTime { get => S.deltaTime; private set => S.deltaTime = value; }

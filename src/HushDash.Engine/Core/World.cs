@@ -26,7 +26,7 @@ internal static class World
         internal Action<Component, bool>? LiveChanged;
     }
 
-    private static State S => EngineContext.current.world;
+    private static State S => EngineContext.Current.world;
 
     private static ref Scene _active => ref S._active;
     private static Scene _persistent => S._persistent;

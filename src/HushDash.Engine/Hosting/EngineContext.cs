@@ -24,10 +24,10 @@ public sealed class EngineContext : IDisposable
     private static readonly AsyncLocal<EngineContext?> s_flow = new();
 
     /// <summary>The engine of the host running on this thread (or of the host whose thread started this work).</summary>
-    public static EngineContext current => t_current ?? s_flow.Value ?? throw NoEngine();
+    public static EngineContext Current => t_current ?? s_flow.Value ?? throw NoEngine();
 
-    /// <summary>Like <see cref="current"/>, or null where no host runs.</summary>
-    public static EngineContext? currentOrNull => t_current ?? s_flow.Value;
+    /// <summary>Like <see cref="Current"/>, or null where no host runs.</summary>
+    public static EngineContext? CurrentOrNull => t_current ?? s_flow.Value;
 
     /// <summary>
     /// The engine whose work this is, for the calls made from other threads (posting to the dispatcher, logging):
@@ -63,7 +63,7 @@ public sealed class EngineContext : IDisposable
     internal IAudioBackend? audio;
 
     /// <summary>Where this engine's log lines go.</summary>
-    public LogChannel log { get; } = new();
+    public LogChannel LogChannel { get; } = new();
 
     private object?[] _slots = new object?[8];
     private bool _disposed;

@@ -8,14 +8,14 @@ namespace HushDash.Engine.Hosting;
 public static class EngineStats
 {
     /// <summary>Objects in the loaded scenes, the survivors of scene changes included.</summary>
-    public static int liveObjects => World.CountObjects();
+    public static int LiveObjects => World.CountObjects();
     /// <summary>Components that run an Update each frame.</summary>
-    public static int updaters => World.LiveUpdaterCount;
+    public static int Updaters => World.LiveUpdaterCount;
     /// <summary>Tweens and delayed calls that have not ended.</summary>
-    public static int runningTweens => TweenManager.ActiveCount;
-    public static int runningCoroutines => Coroutines.RunningCount;
-    public static int pendingTasks => GameTask.PendingCount;
-    public static int liveColliders => Physics2D.liveCount;
+    public static int RunningTweens => TweenManager.ActiveCount;
+    public static int RunningCoroutines => Coroutines.RunningCount;
+    public static int PendingTasks => GameTask.PendingCount;
+    public static int LiveColliders => Physics2D.liveCount;
 
     /// <summary>Running tweens of things at or below <paramref name="root"/> (walks every tween; for reports, not frames).</summary>
     public static int TweensBelow(Transform root) => TweenManager.CountOn(t =>

@@ -25,55 +25,55 @@ namespace HushDash.Engine.Hosting;
 /// </summary>
 public class GameHost : IDisposable
 {
-    public IInputSource? input { get; set; }
-    public IAudioBackend audio { get; }
+    public IInputSource? InputSource { get; set; }
+    public IAudioBackend Audio { get; }
 
     /// <summary>This host's running state; current on the thread that made the host, and on any thread that steps it.</summary>
-    public EngineContext engine { get; }
+    public EngineContext EngineContext { get; }
 
     /// <summary>Makes a host with an engine of its own, current on this thread, its frame <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public GameHost(IInputSource? input = null, IAudioBackend? audio = null, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
-        engine = new EngineContext();
+        EngineContext = new EngineContext();
         Screen.SetSize(width, height);
-        this.input = input;
-        this.audio = audio ?? new NullAudioBackend();
-        AudioOutput.backend = this.audio;
+        this.InputSource = input;
+        this.Audio = audio ?? new NullAudioBackend();
+        AudioOutput.backend = this.Audio;
     }
 
     /// <summary>Makes this host's engine the one the static facades speak to on the calling thread.</summary>
-    public void MakeCurrent() => engine.MakeCurrent();
+    public void MakeCurrent() => EngineContext.MakeCurrent();
 
     /// <summary>Lets go of the engine: nothing of this host stays reachable from the engine's or the game's statics.</summary>
     public virtual void Dispose()
     {
-        engine.Dispose();
+        EngineContext.Dispose();
         GC.SuppressFinalize(this);
     }
 
     public void SetFrameSize(int width, int height)
     {
-        engine.MakeCurrent();
+        EngineContext.MakeCurrent();
         Screen.SetSize(width, height);
     }
 
     /// <summary>
     /// Runs frame steps 1 to 8 with <paramref name="rawDelta"/> seconds since the last frame. While the host is
-    /// <see cref="paused"/> none of them runs: no time passes for the game, not even unscaled time, and only the
+    /// <see cref="Paused"/> none of them runs: no time passes for the game, not even unscaled time, and only the
     /// sound output is kept fed.
     /// </summary>
     public void Step(float rawDelta)
     {
-        engine.MakeCurrent();
-        if (paused)
+        EngineContext.MakeCurrent();
+        if (Paused)
         {
-            audio.Update();
+            Audio.Update();
             return;
         }
         Time.BeginFrame(rawDelta);
         SceneManager.UpdatePending();                              // 1
         Physics2D.UpdateContacts();                                 // 2
-        Input.Update(input);                                        // 3
+        Input.Update(InputSource);                                        // 3
         Platform.PlatformLoop.Tick(Time.unscaledDeltaTime);
         EventSystem.Process();
         World.RunStarts();                                          // 4
@@ -84,18 +84,18 @@ public class GameHost : IDisposable
         TweenManager.Tick(Time.deltaTime, Time.unscaledDeltaTime);  // 6
         World.RunLateUpdates();                                     // 7
         World.FlushDestroyQueue();                                  // 8
-        audio.Update();
+        Audio.Update();
     }
 
     /// <summary>Frame step 9.</summary>
     public void Draw(IRenderer renderer)
     {
-        engine.MakeCurrent();
+        EngineContext.MakeCurrent();
         RenderPipeline.Draw(renderer);
     }
 
     /// <summary>True from <see cref="SetPaused"/>(true) until <see cref="SetPaused"/>(false): the game stands still.</summary>
-    public bool paused { get; private set; }
+    public bool Paused { get; private set; }
 
     /// <summary>
     /// Pauses or resumes the game as a desktop window does when it loses or regains focus: the components are
@@ -103,14 +103,14 @@ public class GameHost : IDisposable
     /// </summary>
     public void SetPaused(bool paused)
     {
-        engine.MakeCurrent();
+        EngineContext.MakeCurrent();
         World.BroadcastApplicationPause(paused);
-        this.paused = paused;
+        this.Paused = paused;
     }
 
     public void SetFocused(bool focused)
     {
-        engine.MakeCurrent();
+        EngineContext.MakeCurrent();
         World.BroadcastApplicationFocus(focused);
     }
 

@@ -6,8 +6,8 @@ namespace HushDash.Engine.Hosting;
 public sealed class HeadlessHost : GameHost
 {
     private readonly ScriptedInput _fingers;
-    public float fixedDelta { get; set; }
-    public IRenderer? renderer { get; set; }
+    public float FixedDelta { get; set; }
+    public IRenderer? Renderer { get; set; }
 
     public HeadlessHost(float fixedDelta = 1f / 60f, int width = 540, int height = 960)
         : this(new ScriptedInput(), fixedDelta, width, height) { }
@@ -15,16 +15,16 @@ public sealed class HeadlessHost : GameHost
     private HeadlessHost(ScriptedInput fingers, float fixedDelta, int width, int height) : base(fingers, width: width, height: height)
     {
         _fingers = fingers;
-        this.fixedDelta = fixedDelta;
+        this.FixedDelta = fixedDelta;
     }
 
-    public ScriptedInput fingers => _fingers;
+    public ScriptedInput Fingers => _fingers;
 
     /// <summary>Runs one frame (and draws it when a renderer is set).</summary>
     public void Frame()
     {
-        Step(fixedDelta);
-        if (renderer != null) Draw(renderer);
+        Step(FixedDelta);
+        if (Renderer != null) Draw(Renderer);
     }
 
     public void Frames(int n)
@@ -46,7 +46,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs frames for <paramref name="seconds"/> of unscaled time.</summary>
     public void RunFor(float seconds)
     {
-        int n = (int)MathF.Ceiling(seconds / fixedDelta);
+        int n = (int)MathF.Ceiling(seconds / FixedDelta);
         Frames(n);
     }
 }

@@ -29,17 +29,17 @@ public static class Log
     /// <summary>The current host's; false on a thread without one.</summary>
     public static bool Verbose
     {
-        get => EngineContext.ofThisWork?.log.Verbose ?? false;
-        set => EngineContext.current.log.Verbose = value;
+        get => EngineContext.ofThisWork?.LogChannel.Verbose ?? false;
+        set => EngineContext.Current.LogChannel.Verbose = value;
     }
 
     /// <summary>Replaces the current host's output (setting none where no host runs does nothing).</summary>
     public static Action<LogLevel, string>? Sink
     {
-        get => EngineContext.ofThisWork?.log.Sink;
+        get => EngineContext.ofThisWork?.LogChannel.Sink;
         set
         {
-            if (EngineContext.ofThisWork is { } engine) engine.log.Sink = value;
+            if (EngineContext.ofThisWork is { } engine) engine.LogChannel.Sink = value;
             else if (value != null) throw new InvalidOperationException("No game host runs on this thread to log for.");
         }
     }
@@ -51,7 +51,7 @@ public static class Log
     // Without a host (a command before the game starts) warnings and errors still reach standard error.
     private static void Write(LogLevel level, string message)
     {
-        if (EngineContext.ofThisWork?.log is { } channel) channel.Write(level, message);
+        if (EngineContext.ofThisWork?.LogChannel is { } channel) channel.Write(level, message);
         else if (level != LogLevel.Info) WriteToStandardError(level, message);
     }
 

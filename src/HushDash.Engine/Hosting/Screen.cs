@@ -13,7 +13,7 @@ public static class Screen
         internal Rect? _safeAreaOverride;
     }
 
-    private static State S => EngineContext.current.screen;
+    private static State S => EngineContext.Current.screen;
 
     public static int width { get => S.width; internal set => S.width = value; }
     public static int height { get => S.height; internal set => S.height = value; }

@@ -7,7 +7,7 @@ namespace HushDash.Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static ref int _ids => ref EngineContext.current.counters.colliders;
+    private static ref int _ids => ref EngineContext.Current.counters.colliders;
 
     public Vector2 offset;
     public bool isTrigger;

@@ -17,7 +17,7 @@ public static partial class Physics2D
         internal State() => Array.Fill(_collisionMatrix, AllLayers);
     }
 
-    private static State S => EngineContext.current.physics;
+    private static State S => EngineContext.Current.physics;
 
     public const int AllLayers = -1;
 

@@ -17,7 +17,7 @@ internal static class PlatformLoop
         internal IPlatformTicker[] _iter = new IPlatformTicker[16];
     }
 
-    private static State S => EngineContext.current.platform;
+    private static State S => EngineContext.Current.platform;
 
     private static List<IPlatformTicker> _tickers => S._tickers;
     private static ref IPlatformTicker[] _iter => ref S._iter;

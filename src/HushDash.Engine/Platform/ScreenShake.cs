@@ -15,7 +15,7 @@ public static class ScreenShake
         internal Vector2 offset;
     }
 
-    private static State S => EngineContext.current.shake;
+    private static State S => EngineContext.Current.shake;
 
     /// <summary>How long a jolt takes to die away, in seconds.</summary>
     public const float Duration = 0.15f;

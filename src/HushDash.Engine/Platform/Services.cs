@@ -24,7 +24,7 @@ public static class Services
         internal string? dataDirectory;
     }
 
-    private static State S => EngineContext.current.services;
+    private static State S => EngineContext.Current.services;
 
     private static ref IClock? _clock => ref S._clock;
     private static ref INetworkReachability? _network => ref S._network;
@@ -76,7 +76,7 @@ public static class Services
     /// </summary>
     public static string Configure(PlatformOptions options)
     {
-        EngineContext.current.services = new State();
+        EngineContext.Current.services = new State();
         string dir = DataDirectory.Resolve(options.dataDir);
         dataDirectory = dir;
         PlayerPrefs.Open(dir);

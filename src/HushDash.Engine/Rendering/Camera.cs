@@ -9,7 +9,7 @@ public class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static List<Camera> _live => EngineContext.current.render._cameras;
+    private static List<Camera> _live => EngineContext.Current.render._cameras;
 
     public float orthographicSize = 5f;
     public Color backgroundColor = Color.Hex(0x141a2e);

@@ -9,7 +9,7 @@ namespace HushDash.Engine.Rendering;
 public sealed class ParticleSimulation
 {
     private const int MaxCyclesPerStep = 64;
-    private static ref uint _seeds => ref EngineContext.current.counters.particleSeeds;
+    private static ref uint _seeds => ref EngineContext.Current.counters.particleSeeds;
 
     private readonly Particle[] _particles;
     private uint _rng;

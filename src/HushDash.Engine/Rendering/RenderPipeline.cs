@@ -18,7 +18,7 @@ public static partial class RenderPipeline
         internal Color clearColor = Color.Hex(0x141a2e);
     }
 
-    private static State S => EngineContext.current.render;
+    private static State S => EngineContext.Current.render;
 
     private static List<IOverlay> _overlays => S._overlays;
 

@@ -23,7 +23,7 @@ public static class SortingLayers
         }
     }
 
-    private static State S => EngineContext.current.sortingLayers;
+    private static State S => EngineContext.Current.sortingLayers;
 
     public const int Default = 0;
     public const int Background = 1;

@@ -7,7 +7,7 @@ namespace HushDash.Engine.Rendering;
 /// </summary>
 public abstract class WorldRenderer : Component
 {
-    private static ref int _created => ref EngineContext.current.counters.worldRenderers;
+    private static ref int _created => ref EngineContext.Current.counters.worldRenderers;
 
     private int _sortingLayer = SortingLayers.Default;
     private int _sortingOrder;

@@ -14,7 +14,7 @@ public static partial class PlayerPrefs
         internal PrefsStore _store = PrefsStore.InMemory();
     }
 
-    private static State S => EngineContext.current.prefs;
+    private static State S => EngineContext.Current.prefs;
 
     private static ref PrefsStore _store => ref S._store;
 

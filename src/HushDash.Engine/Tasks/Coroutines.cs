@@ -51,7 +51,7 @@ public static class Coroutines
         internal readonly List<Coroutine> _added = new();
     }
 
-    private static State S => EngineContext.current.coroutines;
+    private static State S => EngineContext.Current.coroutines;
 
     private static List<Coroutine> _running => S._running;
     private static List<Coroutine> _added => S._added;

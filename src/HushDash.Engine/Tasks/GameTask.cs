@@ -14,7 +14,7 @@ public static class GameTask
         internal readonly List<Waiter> _ready = new();
     }
 
-    private static State S => EngineContext.current.tasks;
+    private static State S => EngineContext.Current.tasks;
 
     private static List<Waiter> _waiting => S._waiting;
     private static List<Waiter> _ready => S._ready;

@@ -10,7 +10,7 @@ public static class MainThreadDispatcher
         internal readonly ConcurrentQueue<Action> _queue = new();
     }
 
-    private static State S => EngineContext.current.dispatcher;
+    private static State S => EngineContext.Current.dispatcher;
 
     private static ConcurrentQueue<Action> _queue => S._queue;
 

@@ -12,7 +12,7 @@ public static partial class TweenManager
         internal int _active;
     }
 
-    private static State S => EngineContext.current.tweens;
+    private static State S => EngineContext.Current.tweens;
 
     /// <summary>The running host's tweens, which a handle must belong to.</summary>
     internal static State current => S;

@@ -23,8 +23,8 @@ public class Canvas : Component
     /// <summary>0 matches the width, 1 the height; in between the scale is their logarithmic blend.</summary>
     public static float matchWidthOrHeight
     {
-        get => EngineContext.current.screen.matchWidthOrHeight;
-        set => EngineContext.current.screen.matchWidthOrHeight = value;
+        get => EngineContext.Current.screen.matchWidthOrHeight;
+        set => EngineContext.Current.screen.matchWidthOrHeight = value;
     }
 
     /// <summary>Frame pixels per canvas unit.</summary>

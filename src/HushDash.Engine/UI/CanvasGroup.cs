@@ -28,8 +28,8 @@ public class CanvasGroup : Component
 
     // While the buttons are refreshed once a frame nothing changes the groups, so the answer for each
     // transform up the tree is worked out once per refresh instead of once per button below it.
-    private static ref int _pass => ref EngineContext.current.ui._groupPass;
-    private static ref int _passes => ref EngineContext.current.ui._groupPasses;
+    private static ref int _pass => ref EngineContext.Current.ui._groupPass;
+    private static ref int _passes => ref EngineContext.Current.ui._groupPasses;
 
     internal static void BeginRefresh() => _pass = ++_passes == 0 ? ++_passes : _passes;
     internal static void EndRefresh() => _pass = 0;

@@ -20,7 +20,7 @@ public static partial class EventSystem
         internal Vector2 lastPointerPosition;
     }
 
-    private static State S => EngineContext.current.events;
+    private static State S => EngineContext.Current.events;
 
     private enum Kind { Down, Up, Click, Enter, Exit, BeginDrag, Drag, EndDrag, Scroll }
 

@@ -23,7 +23,7 @@ internal static class FocusRing
         internal float _pixelsPerUnit, _alpha, _corner;
     }
 
-    private static State S => EngineContext.current.ui._focusRing;
+    private static State S => EngineContext.Current.ui._focusRing;
 
     private static ref Transform? _target => ref S._target;
     private static ref bool _seen => ref S._seen;

@@ -15,7 +15,7 @@ public abstract class LayoutGroup : Component
     /// <summary>Grow or shrink the object's width to its children.</summary>
     public bool fitWidth;
 
-    private static List<RectTransform> _items => EngineContext.current.ui._layoutItems;
+    private static List<RectTransform> _items => EngineContext.Current.ui._layoutItems;
 
     public RectTransform rectTransform => gameObject.rectTransform;
 

@@ -11,7 +11,7 @@ internal static class UIGeometry
         internal readonly Rect[] clipRects = new Rect[3 + RadialStrips];
     }
 
-    private static State S => EngineContext.current.geometry;
+    private static State S => EngineContext.Current.geometry;
 
     private const int CornerSegments = 6;
     private const int RadialStrips = 12;

@@ -7,9 +7,9 @@ namespace HushDash.Engine.UI;
 /// </summary>
 internal static class UIRaycaster
 {
-    private static ref List<RaycastResult>? _into => ref EngineContext.current.ui._rayInto;
-    private static ref RaycastResult _top => ref EngineContext.current.ui._rayTop;
-    private static ref bool _found => ref EngineContext.current.ui._rayFound;
+    private static ref List<RaycastResult>? _into => ref EngineContext.Current.ui._rayInto;
+    private static ref RaycastResult _top => ref EngineContext.Current.ui._rayTop;
+    private static ref bool _found => ref EngineContext.Current.ui._rayFound;
 
     internal static bool RaycastTop(Vector2 screen, out RaycastResult hit)
     {

@@ -24,7 +24,7 @@ internal static class UIRegistry
         internal readonly List<int> _layoutDepth = new(8);
     }
 
-    private static State S => EngineContext.current.ui;
+    private static State S => EngineContext.Current.ui;
 
     internal static List<Canvas> canvases => S.canvases;
     internal static List<Button> buttons => S.buttons;

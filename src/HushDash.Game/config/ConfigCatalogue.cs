@@ -15,7 +15,7 @@ public static class ConfigCatalogue
         internal string? _sharedRoot;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>Each asset class and the file it is authored in.</summary>
     public static readonly IReadOnlyList<(string File, Type Type)> Files = new (string, Type)[]

@@ -8,7 +8,7 @@ public static class ContentPaths
         internal string _root = DefaultRoot;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "content", "data");
 

@@ -10,7 +10,7 @@ public static class EventManager
         internal readonly Dictionary<EventKey, Action<object?>?> _events = new();
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private static Dictionary<EventKey, Action<object?>?> _events => S._events;
 

@@ -14,8 +14,8 @@ public abstract class ManualSingletonMono<T> : Component where T : Component
 
     public static T? Instance
     {
-        get => EngineContext.current.Slot<Held>().instance;
-        private set => EngineContext.current.Slot<Held>().instance = value;
+        get => EngineContext.Current.Slot<Held>().instance;
+        private set => EngineContext.Current.Slot<Held>().instance = value;
     }
 
     /// <summary>Subclasses that override this call the base first.</summary>

@@ -4,5 +4,5 @@ namespace HushDash.Game;
 public abstract class Singleton<T> where T : class, new()
 {
     /// <summary>The running host's one <typeparamref name="T"/>, made on first use.</summary>
-    public static T Instance => EngineContext.current.Slot<T>();
+    public static T Instance => EngineContext.Current.Slot<T>();
 }

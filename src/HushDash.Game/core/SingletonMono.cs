@@ -12,7 +12,7 @@ public abstract class SingletonMono<T> : Component where T : Component, new()
     // Held by the engine of the running host, one per T, so that it goes with the host.
     private sealed class Held { internal T? singleton; }
 
-    private static ref T? singleton => ref EngineContext.current.Slot<Held>().singleton;
+    private static ref T? singleton => ref EngineContext.Current.Slot<Held>().singleton;
 
     public static T Instance
     {

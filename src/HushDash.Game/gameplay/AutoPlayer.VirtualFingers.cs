@@ -30,8 +30,8 @@ public partial class AutoPlayer
         /// <summary>The fingers installed on the running host, or null.</summary>
         public static VirtualFingers? current
         {
-            get => EngineContext.current.Slot<Installed>().fingers;
-            private set => EngineContext.current.Slot<Installed>().fingers = value;
+            get => EngineContext.Current.Slot<Installed>().fingers;
+            private set => EngineContext.Current.Slot<Installed>().fingers = value;
         }
 
         private sealed class Installed { internal VirtualFingers? fingers; }
@@ -43,10 +43,10 @@ public partial class AutoPlayer
         public static VirtualFingers Install(GameHost host, bool closesAdvertisements = true)
         {
             ArgumentNullException.ThrowIfNull(host);
-            if (host.input is not VirtualFingers fingers)
+            if (host.InputSource is not VirtualFingers fingers)
             {
-                fingers = new VirtualFingers(host.input);
-                host.input = fingers;
+                fingers = new VirtualFingers(host.InputSource);
+                host.InputSource = fingers;
             }
             fingers.closesAdvertisements = closesAdvertisements;
             return current = fingers;

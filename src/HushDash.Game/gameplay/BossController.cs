@@ -16,7 +16,7 @@ public class BossController : Component
         internal Action? onScanHitPlayer;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const float FailVibrationDelay = 0.7f;
     public const long VibrationMs = 100;

@@ -19,7 +19,7 @@ public class GameplayController : SingletonMono<GameplayController>
         internal Action? onRevive;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const float LoadingSeconds = 0.3f;
     public const long CatchVibrationMs = 100;

@@ -18,7 +18,7 @@ public class InputController : Component, IHoldHandler
         internal Action? onTouchUp;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public static event Action? onTouchDown
     {

@@ -12,7 +12,7 @@ public class CoinObject : CollectibleObject
         internal Action<Vector3>? onCollected;
     }
 
-    private static CoinState S => EngineContext.current.Slot<CoinState>();
+    private static CoinState S => EngineContext.Current.Slot<CoinState>();
 
     /// <summary>A coin was taken; carries the world point where its face was (the run's coin flyer listens).</summary>
     public static event Action<Vector3>? onCollected

@@ -13,7 +13,7 @@ public class CollectibleObject : MapObject
         internal readonly CoinStreak coinStreak = new();
     }
 
-    private static CollectibleState S => EngineContext.current.Slot<CollectibleState>();
+    private static CollectibleState S => EngineContext.Current.Slot<CollectibleState>();
 
     /// <summary>The coins of the run, one after another: their chime climbs while they come in a row.</summary>
     internal static CoinStreak coinStreak => S.coinStreak;

@@ -17,7 +17,7 @@ public class MapObject : Component
         internal Action<ObjectType>? onExit;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public static event Action<ObjectType>? onTrigger
     {

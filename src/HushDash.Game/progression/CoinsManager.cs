@@ -13,7 +13,7 @@ public static class CoinsManager
         internal Action? onCoinsChanged;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>Raised after every transaction, a refused purchase included.</summary>
     public static event Action? onCoinsChanged

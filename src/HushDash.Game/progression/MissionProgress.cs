@@ -14,7 +14,7 @@ public sealed class MissionProgress
         internal readonly List<MissionProgress> _live = new();
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private static List<MissionProgress> _live => S._live;
 

@@ -10,7 +10,7 @@ public class UIItemBossSkin : UIItemSkin
         internal Action<SkinConfig>? onChangeSkin;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>A boss skin was equipped from the inventory (also when it already was).</summary>
     public static event Action<SkinConfig>? onChangeSkin

@@ -16,7 +16,7 @@ public class UIItemDailyMission : Component
         internal Action? onClaim;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>Any row's claim button was pressed (raised before the claim itself).</summary>
     public static event Action? onClaim

@@ -17,7 +17,7 @@ public class UIItemDailyReward : Component
         internal Action? onClaim;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const float PulseScale = 1.1f;
     public const float PulseSeconds = 1f;

@@ -150,7 +150,7 @@ internal static class MenuScreenArt
     private static VectorSprite Figure(string who, SkeletonData data, string skin, string animation, Rect stage)
     {
         string key = who + ":" + skin + ":" + animation;
-        var figures = EngineContext.current.Slot<Figures>().made;
+        var figures = EngineContext.Current.Slot<Figures>().made;
         if (!figures.TryGetValue(key, out var sprite)) figures[key] = sprite = new PosedFigure(key, data, skin, animation, stage);
         return sprite;
     }

@@ -23,7 +23,7 @@ public sealed partial class AdsManager : Component
         internal string rewardAdsPosition = "";
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const string DoneAdsKey = "done_ads";
     public const string NoAdsKey = "NoAds";

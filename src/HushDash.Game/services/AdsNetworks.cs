@@ -14,7 +14,7 @@ public static class AdsNetworks
         internal SecondAdNetwork? _second;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private static ref MediationAdNetwork? _mediation => ref S._mediation;
     private static ref SecondAdNetwork? _second => ref S._second;

@@ -17,7 +17,7 @@ public sealed class AdsSettings
         internal string? _loadedRoot;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const string FileName = "ads.json";
     /// <summary>Our second network's ad unit identifiers all start with this.</summary>

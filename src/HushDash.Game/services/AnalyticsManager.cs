@@ -11,7 +11,7 @@ public class AnalyticsManager : Component
         internal AnalyticsManager? _instance;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private static ref AnalyticsManager? _instance => ref S._instance;
 

@@ -20,7 +20,7 @@ public sealed class AppOpenAdManager : Component
         internal bool ResumeFromAds;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private const int MaxTier = 3;
 

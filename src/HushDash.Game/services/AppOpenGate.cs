@@ -11,7 +11,7 @@ public static class AppOpenGate
         internal Action<Action>? showAdIfAvailable;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>Shows an app-open advertisement if one is ready, then runs the completion; null: no advertising.</summary>
     public static ref Action<Action>? showAdIfAvailable => ref S.showAdIfAvailable;

@@ -16,7 +16,7 @@ public sealed class BackupInterstitialManager : Component
         internal Action? actionFullAds;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     private const float ReloadDelay = 0.5f;
 

@@ -16,7 +16,7 @@ public class CloudServicesManager : Component
         internal CloudServicesManager? _instance;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public DependencyStatus dependencyStatus = DependencyStatus.Unavailable;
     public bool isInitialized;

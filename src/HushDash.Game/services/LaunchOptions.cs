@@ -8,7 +8,7 @@ public sealed class LaunchOptions
         internal LaunchOptions Current = new();
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public string? DataDir { get; set; }
     public string? ContentDir { get; set; }

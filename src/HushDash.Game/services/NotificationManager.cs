@@ -16,7 +16,7 @@ public sealed class NotificationManager : Component
         internal NotificationManager? instance;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     /// <summary>Preferences keys of the month and year of the last schedule (0 when absent).</summary>
     public const string MonthKey = "monthNoti";

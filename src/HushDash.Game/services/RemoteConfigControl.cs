@@ -17,7 +17,7 @@ public class RemoteConfigControl : Component
         internal RemoteConfigControl? _instance;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public const string AppOpenAdsKey = "appOpenAds";
     public const string TimeLoadStartAppKey = "time_load_startapp";

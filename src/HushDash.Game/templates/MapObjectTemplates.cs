@@ -75,7 +75,7 @@ public static class MapObjectTemplates
         internal readonly Dictionary<string, ObjectType> registered = new(StringComparer.Ordinal);
     }
 
-    private static State? S => EngineContext.currentOrNull?.Slot<State>();
+    private static State? S => EngineContext.CurrentOrNull?.Slot<State>();
 
     /// <summary>The built-in names, then those registered with this thread's host.</summary>
     public static IEnumerable<string> names
@@ -101,7 +101,7 @@ public static class MapObjectTemplates
     /// <summary>The named template (made on first use by this host, then shared by it), or null for an unknown name.</summary>
     public static Template? Get(string name)
     {
-        var made = EngineContext.current.Slot<State>().made;
+        var made = EngineContext.Current.Slot<State>().made;
         if (made.TryGetValue(name, out var template)) return template;
         if (!Kinds.ContainsKey(name)) return null;
         made[name] = template = Build(name);
@@ -111,7 +111,7 @@ public static class MapObjectTemplates
     /// <summary>Adds or replaces a template under a name with this thread's host (tests, and content built elsewhere).</summary>
     public static void Register(string name, ObjectType type, Template template)
     {
-        var s = EngineContext.current.Slot<State>();
+        var s = EngineContext.Current.Slot<State>();
         s.registered[name] = type;
         s.made[name] = template;
     }

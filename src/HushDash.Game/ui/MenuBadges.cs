@@ -14,7 +14,7 @@ public static class MenuBadges
         internal Func<bool>? hasClaimableMission, hasClaimableReward;
     }
 
-    private static State S => EngineContext.current.Slot<State>();
+    private static State S => EngineContext.Current.Slot<State>();
 
     public static Func<bool>? hasClaimableMission
     {

@@ -16,7 +16,7 @@ public sealed class AdOverlay : IOverlay, IPlatformTicker
     private const string EarnedText = "Reward earned";
     private const string TapToCloseText = "Close the ad to go on";
 
-    private static List<AdOverlay> _open => EngineContext.current.platform._openAds;
+    private static List<AdOverlay> _open => EngineContext.Current.platform._openAds;
 
     private readonly IAdOverlayOwner _owner;
     private readonly float _closeDelay;

@@ -22,7 +22,7 @@ internal static class SkinAvatars
 
     private static VectorSprite Get(string key, Func<VectorSprite> make)
     {
-        var sprites = EngineContext.current.Slot<Made>().sprites;
+        var sprites = EngineContext.Current.Slot<Made>().sprites;
         if (!sprites.TryGetValue(key, out var sprite)) sprites[key] = sprite = make();
         return sprite;
     }

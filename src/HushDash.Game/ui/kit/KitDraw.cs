@@ -27,7 +27,7 @@ internal static class KitDraw
     {
         radius = MathF.Max(0, MathF.Min(radius, MathF.Min(a.width, a.height) * 0.5f));
         if (a.height <= 0 || a.width <= 0) return;
-        var b = EngineContext.current.Slot<Buffers>();
+        var b = EngineContext.Current.Slot<Buffers>();
         var verts = b.verts;
         int n = 0;
         // Corners counter-clockwise from the bottom right.
