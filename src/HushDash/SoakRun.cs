@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using HushDash.Engine;
+using HushDash.Engine.Audio;
 using HushDash.Engine.Hosting;
 using HushDash.Game;
 
@@ -12,7 +13,7 @@ namespace HushDash;
 /// `play --headless --autoplay --levels N`: the bot plays until it has won N levels, and every
 /// `--report-every` levels (50 by default) prints what the engine holds at the moment the next level has
 /// just been prepared: live objects, running tweens, coroutines and tasks, subscribers of the static
-/// callbacks, managed memory after a full collection, and the error lines logged so far, start-up
+/// callbacks, managed memory after a full collection (the kept sound renders apart), and the error lines logged so far, start-up
 /// included. From level 50 on none of them may grow; managed memory may wander by
 /// <see cref="MemorySlackBytes"/>. A run too short for growth to be judged (see <see cref="JudgedLevels"/>)
 /// says so. Exit 1 on growth, on an error line, on an object left on a new road, or when the bot stops winning.
@@ -96,9 +97,9 @@ internal static class SoakRun
                 samples.Add(s);
                 if (!print) continue;
                 output.WriteLine(string.Format(c,
-                    "soak level {0}: objects {1} ({2} on the road), tweens {3} ({4} on the road), coroutines {5}, tasks {6}, subscribers {7}, managed {8:F2} MB, errors {9}; {10} frames, {11:F1} s",
+                    "soak level {0}: objects {1} ({2} on the road), tweens {3} ({4} on the road), coroutines {5}, tasks {6}, subscribers {7}, managed {8:F2} MB (and {12:F2} MB of kept sound), errors {9}; {10} frames, {11:F1} s",
                     s.level, s.objects, s.roadObjects, s.tweens, s.roadTweens, s.coroutines, s.tasks, s.subscribers, s.managedBytes / 1048576.0,
-                    s.errors, frame, wall.Elapsed.TotalSeconds));
+                    s.errors, frame, wall.Elapsed.TotalSeconds, Synth.KeptSamples * sizeof(float) / 1048576.0));
             }
             return Verdict(samples, diagnostics, output);
         }
@@ -136,7 +137,21 @@ internal static class SoakRun
         }
         return new(level, fingerprint, EngineStats.LiveObjects, onRoad, left, EngineStats.RunningTweens, roadTweens,
             EngineStats.RunningCoroutines, EngineStats.PendingTasks, StaticSubscribers(),
-            withMemory ? GC.GetTotalMemory(forceFullCollection: true) : -1, errors);
+            withMemory ? ManagedOffSound() : -1, errors);
+    }
+
+    /// <summary>
+    /// Managed memory after a full collection, less the sound renders the synthesizer keeps. Which music is
+    /// kept follows the road's setting (the next setting's arrangement is made ahead, the one left is let go),
+    /// so two readings in different settings differ by a track or two with nothing grown; a render still being
+    /// made is waited for, as its layers would count otherwise. The kept renders are bounded apart from this:
+    /// one per recipe.
+    /// </summary>
+    private static long ManagedOffSound()
+    {
+        var waited = Stopwatch.StartNew();
+        while (Synth.RendersUnderWay > 0 && waited.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(1);
+        return GC.GetTotalMemory(forceFullCollection: true) - Synth.KeptSamples * sizeof(float);
     }
 
     private static int CountBelow(Transform t)

@@ -77,6 +77,11 @@ public static class Synth
         }
     }
 
+    private static int _rendering;
+
+    /// <summary>Renders being made at this moment, on any thread (their layers and mix are not kept yet).</summary>
+    public static int RendersUnderWay => Volatile.Read(ref _rendering);
+
     /// <summary>Whether a render of the recipe is kept.</summary>
     internal static bool IsKept(SoundRecipe recipe, int sampleRate = SampleRate) => _cache.ContainsKey((recipe.Fingerprint(), sampleRate));
 
@@ -84,8 +89,13 @@ public static class Synth
     {
         var key = (recipe.Fingerprint(), sampleRate);
         if (_cache.TryGetValue(key, out var done)) return done;
-        var samples = RenderUncached(recipe, sampleRate);
-        return _cache.GetOrAdd(key, samples);
+        Interlocked.Increment(ref _rendering);
+        try
+        {
+            var samples = RenderUncached(recipe, sampleRate);
+            return _cache.GetOrAdd(key, samples);
+        }
+        finally { Interlocked.Decrement(ref _rendering); }
     }
 
     private static float[] RenderUncached(SoundRecipe r, int rate)
