@@ -5,8 +5,14 @@ namespace HushDash.Desktop;
 /// <summary>Where the renderer's batches go: the window's GL, or a recorder in tests.</summary>
 internal interface IDrawTarget
 {
-    /// <summary>Draws indexed triangles sampling <paramref name="texture"/>, over what was drawn before; returns the GL draw calls it made.</summary>
-    int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture);
+    /// <summary>
+    /// Draws indexed triangles sampling <paramref name="texture"/>, over what was drawn before; returns the GL
+    /// draw calls it made. <paramref name="enlarged"/> says some of them show the texture larger than it is
+    /// (a glyph above its baked size), which wants it smoothed as it is enlarged; otherwise enlarging may pick
+    /// the nearest texel, which is all the shapes need of the white texel and costs a software rasteriser far
+    /// less at every pixel they cover.
+    /// </summary>
+    int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture, bool enlarged);
 
     /// <summary>Window pixels, top-left origin; the target draws what rlgl holds first.</summary>
     void Scissor(int x, int y, int width, int height);
@@ -29,7 +35,12 @@ internal sealed class GlDrawTarget : IDrawTarget, IDisposable
     // Per send when rlgl takes the shapes (no shape batch on this GL).
     private const int ChunkVertices = 3072;
 
+    private const int GlTextureMagFilter = 0x2800, GlNearest = 0x2600, GlLinear = 0x2601;
+
     private readonly ShapeBatch? _batch;
+    // How the texture last drawn is enlarged, so that the GL is told only of a change.
+    private uint _filtered;
+    private bool _smoothEnlarging;
 
     public GlDrawTarget()
     {
@@ -39,9 +50,15 @@ internal sealed class GlDrawTarget : IDrawTarget, IDisposable
 
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
-    public int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture)
+    public int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture, bool enlarged)
     {
         if (indices.IsEmpty) return 0;
+        if (texture != _filtered || enlarged != _smoothEnlarging)
+        {
+            Rlgl.TextureParameters(texture, GlTextureMagFilter, enlarged ? GlLinear : GlNearest);
+            _filtered = texture;
+            _smoothEnlarging = enlarged;
+        }
         if (_batch != null)
         {
             _batch.Draw(vertices, indices, texture);

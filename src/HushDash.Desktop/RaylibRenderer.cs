@@ -27,6 +27,8 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     private Rect[] _clips = new Rect[16];
     private int _clipDepth;
     private int _drawCalls;
+    // Some glyph queued is drawn above the size it was baked at.
+    private bool _enlarged;
     // Built-in font text waits in rlgl's batch, to be drawn by whatever flushes it next.
     private bool _rlglText;
 
@@ -244,6 +246,7 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
         if (_font.Atlas is { } atlas)
         {
             atlas.Lay(text, origin, px, axLength > 1e-6f ? ax / axLength : Vector2.UnitX, c, _tess);
+            if (px > atlas.BaseSize) _enlarged = true;
             Queued();
             return;
         }
@@ -307,8 +310,9 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     {
         if (_tess.Count == 0) return;
         RlglTextDrawn();
-        _drawCalls += _target.DrawTriangles(_tess.Vertices, _tess.Indices, Texture);
+        _drawCalls += _target.DrawTriangles(_tess.Vertices, _tess.Indices, Texture, _enlarged);
         _tess.Clear();
+        _enlarged = false;
     }
 
     /// <summary>Counts the draw rlgl makes of built-in font text waiting in its batch, which whatever comes next sends.</summary>

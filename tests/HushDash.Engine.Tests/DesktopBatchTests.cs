@@ -9,11 +9,13 @@ public class DesktopBatchTests
     private sealed class RecordingTarget : IDrawTarget
     {
         public readonly List<(ShapeVertex[] vertices, int[] indices, uint texture)> draws = new();
+        public readonly List<bool> enlarged = new();
         public readonly List<(int x, int y, int w, int h)> scissors = new();
 
-        public int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture)
+        public int DrawTriangles(ReadOnlySpan<ShapeVertex> vertices, ReadOnlySpan<int> indices, uint texture, bool enlarged)
         {
             draws.Add((vertices.ToArray(), indices.ToArray(), texture));
+            this.enlarged.Add(enlarged);
             return 1;
         }
 
@@ -108,6 +110,24 @@ public class DesktopBatchTests
             if (v.color == Rgba8.From(Green)) Assert.NotEqual((atlas.SolidU, atlas.SolidV), (v.u, v.v));
             else Assert.Equal((atlas.SolidU, atlas.SolidV), (v.u, v.v));
         });
+    }
+
+    [Fact]
+    public void Only_a_draw_holding_a_glyph_above_its_baked_size_asks_for_smooth_enlarging()
+    {
+        var (r, target) = Renderer();
+        r.BeginFrame();
+        r.FillRect(new Rect(0, 0, 100, 100), Red);
+        r.DrawText("A", new Vector2(10, 10), 20, Green);     // the baked size
+        r.PushClip(new Rect(0, 100, 540, 80));
+        r.DrawText("A", new Vector2(10, 110), 10, Green);
+        r.Transform = Matrix3x2.CreateScale(2f);              // 20 drawn at twice its size
+        r.DrawText("A", new Vector2(10, 60), 20, Green);
+        r.Transform = Matrix3x2.Identity;
+        r.PopClip();
+        r.FillRect(new Rect(0, 300, 100, 100), Blue);
+        r.EndFrame();
+        Assert.Equal([false, true, false], target.enlarged);
     }
 
     [Theory]
