@@ -44,10 +44,17 @@ internal static unsafe class GlfwEvents
     /// <summary>Whether the current window's mouse events are being recorded.</summary>
     public static bool Attached { get; private set; }
 
-    /// <summary>Starts looking up the functions on a worker, so that the window's opening need not wait for it.</summary>
+    /// <summary>
+    /// Loads the Raylib library here, on the main thread, and starts looking up the functions on a worker, so that
+    /// the window's opening need not wait for it. The library is loaded before the worker starts and never let go:
+    /// had the worker loaded it and freed its reference before the window's first call loaded it for Raylib, it
+    /// would be unmapped in between and come back elsewhere, and every address found would point at nothing.
+    /// </summary>
     public static void BeginResolve()
     {
-        if (OperatingSystem.IsLinux()) s_resolving ??= Task.Run(Resolve);
+        if (!OperatingSystem.IsLinux() || s_resolving != null) return;
+        nint lib = LoadLibrary();
+        s_resolving = Task.Run(() => Resolve(lib));
     }
 
     /// <summary>Wraps the open window's mouse callbacks; false with the reason when it cannot be done soundly.</summary>
@@ -60,7 +67,7 @@ internal static unsafe class GlfwEvents
             reason = "the window library's mouse events are only reached on Linux";
             return false;
         }
-        var (fn, why) = (s_resolving ?? Task.FromResult(Resolve())).GetAwaiter().GetResult();
+        var (fn, why) = (s_resolving ?? Task.FromResult(Resolve(LoadLibrary()))).GetAwaiter().GetResult();
         if (fn == null)
         {
             reason = why;
@@ -158,64 +165,57 @@ internal static unsafe class GlfwEvents
     /// second exported function must land exactly where the table puts it; only then are the hidden ones trusted,
     /// and each must be a function lying wholly inside an executable mapping of that same file.
     /// </summary>
-    private static (Dictionary<string, nint>? fn, string reason) Resolve()
+    private static (Dictionary<string, nint>? fn, string reason) Resolve(nint lib)
     {
         var fn = new Dictionary<string, nint>(Needed.Length);
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint lib))
+        if (lib == 0) return (null, "the Raylib library could not be found again");
+        if (!NativeLibrary.TryGetExport(lib, "InitWindow", out nint init)
+            || !NativeLibrary.TryGetExport(lib, "GetWindowHandle", out nint getHandle))
         {
-            return (null, "the Raylib library could not be found again");
+            return (null, "the Raylib library does not export its window functions");
         }
-        try
+        var maps = ReadMaps();
+        string? path = null;
+        foreach (var m in maps)
+            if ((ulong)init >= m.Start && (ulong)init < m.End) path = m.Path;
+        if (path == null || !path.StartsWith('/'))
         {
-            if (!NativeLibrary.TryGetExport(lib, "InitWindow", out nint init)
-                || !NativeLibrary.TryGetExport(lib, "GetWindowHandle", out nint getHandle))
-            {
-                return (null, "the Raylib library does not export its window functions");
-            }
-            var maps = ReadMaps();
-            string? path = null;
-            foreach (var m in maps)
-                if ((ulong)init >= m.Start && (ulong)init < m.End) path = m.Path;
-            if (path == null || !path.StartsWith('/'))
-            {
-                return (null, "the Raylib library's file is not among this process's mappings");
-            }
+            return (null, "the Raylib library's file is not among this process's mappings");
+        }
 
-            var symbols = new Dictionary<string, ElfSymbol>(Needed.Length);
-            if (!ElfSymbols.TryRead(path, Needed, symbols, out string error))
-            {
-                return (null, $"{Path.GetFileName(path)}: {error}");
-            }
-            foreach (var name in Needed)
-            {
-                if (!symbols.TryGetValue(name, out var s) || s.Type != ElfSymbol.Function || s.Size == 0 || s.Value == 0)
-                {
-                    return (null, $"{Path.GetFileName(path)} names no function {name}");
-                }
-            }
-            ulong loadBase = (ulong)init - symbols["InitWindow"].Value;
-            if (loadBase + symbols["GetWindowHandle"].Value != (ulong)getHandle)
-            {
-                return (null, $"{Path.GetFileName(path)} on disk does not match the library in memory");
-            }
-            foreach (var name in Needed)
-            {
-                var s = symbols[name];
-                ulong at = loadBase + s.Value;
-                if (!InExecutable(maps, path, at, s.Size))
-                {
-                    return (null, $"{name} does not lie in the library's code");
-                }
-                fn[name] = (nint)at;
-            }
-            return (fn, "");
-        }
-        finally
+        var symbols = new Dictionary<string, ElfSymbol>(Needed.Length);
+        if (!ElfSymbols.TryRead(path, Needed, symbols, out string error))
         {
-            // TryLoad took a reference of its own; the library stays loaded for Raylib's.
-            NativeLibrary.Free(lib);
+            return (null, $"{Path.GetFileName(path)}: {error}");
         }
+        foreach (var name in Needed)
+        {
+            if (!symbols.TryGetValue(name, out var s) || s.Type != ElfSymbol.Function || s.Size == 0 || s.Value == 0)
+            {
+                return (null, $"{Path.GetFileName(path)} names no function {name}");
+            }
+        }
+        ulong loadBase = (ulong)init - symbols["InitWindow"].Value;
+        if (loadBase + symbols["GetWindowHandle"].Value != (ulong)getHandle)
+        {
+            return (null, $"{Path.GetFileName(path)} on disk does not match the library in memory");
+        }
+        foreach (var name in Needed)
+        {
+            var s = symbols[name];
+            ulong at = loadBase + s.Value;
+            if (!InExecutable(maps, path, at, s.Size))
+            {
+                return (null, $"{name} does not lie in the library's code");
+            }
+            fn[name] = (nint)at;
+        }
+        return (fn, "");
     }
+
+    /// <summary>A reference of our own to the Raylib library, kept for the life of the process (0 if not found).</summary>
+    private static nint LoadLibrary() =>
+        NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out nint lib) ? lib : 0;
 
     private static bool InExecutable(List<Mapping> maps, string path, ulong at, ulong size)
     {
