@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
 # Starts the game in a window under a virtual display N times in a row (default 100), each a short run, and
-# counts the runs that crashed (killed by a signal) or failed. Needs a built tree (dotnet build -c Release) and
-# xvfb-run. Usage: scripts/start-100.sh [N] [FRAMES]; exit 0 only when every run ended well.
+# counts the runs that crashed (killed by a signal) or failed. Needs a built tree (dotnet build -c Release) or the
+# release build's executable, and xvfb-run. Usage: scripts/start-100.sh [N] [FRAMES] [EXECUTABLE]; exit 0 only
+# when every run ended well.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-100}
 frames=${2:-30}
 command -v xvfb-run >/dev/null 2>&1 || { echo "start-100: xvfb-run is missing"; exit 2; }
-exe=src/HushDash/bin/Release/net10.0/HushDash
-[ -x "$exe" ] || { echo "start-100: build first: dotnet build HushDash.slnx -c Release"; exit 2; }
+exe=${3:-src/HushDash/bin/Release/net10.0/HushDash}
+[ -x "$exe" ] || { echo "start-100: $exe is missing; build first: dotnet build HushDash.slnx -c Release"; exit 2; }
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 crashed=0; failed=0
