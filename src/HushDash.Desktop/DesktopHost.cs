@@ -54,6 +54,8 @@ public sealed unsafe class DesktopHost : IDisposable
     /// <summary>With <see cref="DesktopOptions.Profile"/>: GL draw calls a frame, on average and at most.</summary>
     public double DrawCallsMean => FrameCount == 0 ? 0 : (double)_drawCallSum / FrameCount;
     public int DrawCallsMax { get; private set; }
+    /// <summary>With <see cref="DesktopOptions.Profile"/>: each screen's frames, work and draw calls, the first frame aside.</summary>
+    public ScreenTally Screens { get; } = new();
     /// <summary>With <see cref="DesktopOptions.Profile"/>: when each step of start-up ended, from process start.</summary>
     public IReadOnlyList<(string name, double atMs)> StartupSteps => _phases?.Marks ?? [];
     /// <summary>Whether the window was opened with multisampling.</summary>
@@ -357,7 +359,10 @@ public sealed unsafe class DesktopHost : IDisposable
         _drawCallSum += calls;
         if (calls > DrawCallsMax) DrawCallsMax = calls;
         // The first frame is start-up's, told apart by StartupMs and FirstFrameMs.
-        if (frame > 1) SlowFrames.Add(frame, busy, work, _options.NoteFrame?.Invoke() ?? default);
+        if (frame == 1) return;
+        var context = _options.NoteFrame?.Invoke() ?? new FrameContext(-1, -1, false);
+        SlowFrames.Add(frame, busy, work, context);
+        Screens.Add(context.screen, work, calls);
     }
 
     /// <summary>

@@ -36,3 +36,47 @@ public sealed class SlowFrames
         if (Count < _slowest.Length) Count++;
     }
 }
+
+/// <summary>
+/// Each screen's frames, their work (step and draw) and GL draw calls, so a screen can be set against a running
+/// level. Screens are the caller's numbers from <see cref="FrameContext.screen"/>, -1 for none; adding allocates
+/// nothing once a screen has been met.
+/// </summary>
+public sealed class ScreenTally
+{
+    public readonly record struct Row(int screen, int frames, double workMsMean, double workMsMax, double drawCallsMean, int drawCallsMax);
+
+    private struct Sum
+    {
+        public int Frames;
+        public double Work, WorkMax;
+        public long Calls;
+        public int CallsMax;
+    }
+
+    // Slot 0 holds frames with no screen, slot i + 1 screen i.
+    private Sum[] _sums = new Sum[16];
+
+    public void Add(int screen, double workMs, int drawCalls)
+    {
+        int slot = Math.Max(-1, screen) + 1;
+        if (slot >= _sums.Length) Array.Resize(ref _sums, Math.Max(slot + 1, _sums.Length * 2));
+        ref var s = ref _sums[slot];
+        s.Frames++;
+        s.Work += workMs;
+        if (workMs > s.WorkMax) s.WorkMax = workMs;
+        s.Calls += drawCalls;
+        if (drawCalls > s.CallsMax) s.CallsMax = drawCalls;
+    }
+
+    /// <summary>The screens met, in the order of their numbers, no screen first.</summary>
+    public IEnumerable<Row> Rows()
+    {
+        for (int slot = 0; slot < _sums.Length; slot++)
+        {
+            var s = _sums[slot];
+            if (s.Frames == 0) continue;
+            yield return new Row(slot - 1, s.Frames, s.Work / s.Frames, s.WorkMax, (double)s.Calls / s.Frames, s.CallsMax);
+        }
+    }
+}

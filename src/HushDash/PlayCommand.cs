@@ -216,6 +216,12 @@ internal static partial class Commands
             var e = d.SlowFrames[i];
             Console.WriteLine(string.Format(c, "slow_frame {0} busy_ms {1:F2} work_ms {2:F2} {3}", e.frame, e.ms, e.workMs, notes.Describe(e.context)));
         }
+        // Every screen's own cost beside a running level's (its heads-up display is the top screen there).
+        foreach (var r in d.Screens.Rows())
+        {
+            Console.WriteLine(string.Format(c, "screen {0} frames {1} work_ms_mean {2:F2} work_ms_max {3:F2} draw_calls_mean {4:F1} draw_calls_max {5}",
+                notes.ScreenName(r.screen), r.frames, r.workMsMean, r.workMsMax, r.drawCallsMean, r.drawCallsMax));
+        }
         Console.WriteLine(string.Format(c, "peak_rss_kb {0}", d.PeakRssKb));
         Console.WriteLine(string.Format(c, "multisampling {0}", d.Multisampled ? "on" : "off"));
         var gc = GC.GetGCMemoryInfo();
@@ -282,9 +288,10 @@ internal static partial class Commands
         public string Describe(FrameContext f)
         {
             string scene = f.scene >= 0 && f.scene < _scenes.Count ? _scenes[f.scene] : "?";
-            string screen = f.screen >= 0 && f.screen < _screens.Count ? ShortName(_screens[f.screen].Key) : "none";
-            return $"scene {scene} screen {screen}{(f.levelStarting ? " level_starting" : "")}";
+            return $"scene {scene} screen {ScreenName(f.screen)}{(f.levelStarting ? " level_starting" : "")}";
         }
+
+        public string ScreenName(int screen) => screen >= 0 && screen < _screens.Count ? ShortName(_screens[screen].Key) : "none";
 
         private static string ShortName(string key) => key[(key.LastIndexOf('.') + 1)..];
 

@@ -39,4 +39,23 @@ public class DesktopFrameProfileTests
         Assert.Equal(new SlowFrames.Entry(6, 90, 45, new FrameContext(0, 6, true)), slow[0]);
         Assert.Throws<ArgumentOutOfRangeException>(() => slow[3]);
     }
+
+    [Fact]
+    public void Each_screen_keeps_its_own_work_and_draw_calls_including_no_screen_and_screens_met_late()
+    {
+        var tally = new ScreenTally();
+        tally.Add(2, 4, 6);
+        tally.Add(-1, 1, 2);
+        tally.Add(40, 9, 60);
+        tally.Add(2, 8, 4);
+
+        Assert.Equal(
+            new ScreenTally.Row[]
+            {
+                new(-1, 1, 1, 1, 2, 2),
+                new(2, 2, 6, 8, 5, 6),
+                new(40, 1, 9, 9, 60, 60),
+            },
+            tally.Rows());
+    }
 }
