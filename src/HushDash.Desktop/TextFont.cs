@@ -53,7 +53,7 @@ internal sealed unsafe class TextFont : IDisposable
 
     /// <summary>
     /// The part of loading that needs no GL: the glyphs are rasterised into an atlas and its mipmaps are made
-    /// on the CPU (a software GL takes far longer to make them). It goes through Raylib, so it runs on the
+    /// on the CPU (a software GL takes far longer to make them; see <see cref="AtlasMipmaps"/>). It goes through Raylib, so it runs on the
     /// window's thread like every other Raylib call.
     /// </summary>
     internal static BakedFont Bake()
@@ -80,7 +80,7 @@ internal sealed unsafe class TextFont : IDisposable
                 return Failed(file);
             }
             var white = PlaceWhite(&atlas);
-            Raylib.ImageMipmaps(&atlas);
+            AddMipmaps(&atlas);
             return new BakedFont(file, glyphs, recs, atlas, codepoints.Length, null, white);
         }
         finally
@@ -115,6 +115,26 @@ internal sealed unsafe class TextFont : IDisposable
         int top = rows + WhiteMargin;
         Raylib.ImageDrawRectangle(atlas, WhiteMargin, top, WhiteBlock, WhiteBlock, RlColor.White);
         return new Vector2(WhiteMargin + WhiteBlock * 0.5f, top + WhiteBlock * 0.5f);
+    }
+
+    private static void AddMipmaps(Image* atlas)
+    {
+        if (atlas->Format != PixelFormat.UncompressedGrayAlpha || atlas->Mipmaps != 1)
+        {
+            Raylib.ImageMipmaps(atlas);
+            return;
+        }
+        int bytes = AtlasMipmaps.ChainBytes(atlas->Width, atlas->Height);
+        // Raylib's own allocator, so that unloading the image frees the chain as it would its own.
+        void* chain = Raylib.MemRealloc(atlas->Data, (uint)bytes);
+        if (chain == null)
+        {
+            Raylib.ImageMipmaps(atlas);
+            return;
+        }
+        atlas->Data = chain;
+        AtlasMipmaps.Fill(new Span<byte>(chain, bytes), atlas->Width, atlas->Height);
+        atlas->Mipmaps = AtlasMipmaps.LevelCount(atlas->Width, atlas->Height);
     }
 
     /// <summary>Whether a square of the grey-and-alpha atlas is clear (its alpha bytes all zero).</summary>

@@ -46,4 +46,35 @@ public class DesktopTextTests
         Assert.Same(first, scratch.Encode("short"));
         Assert.Same(first, scratch.Encode(longText));
     }
+
+    [Theory]
+    [InlineData(2048, 1024, 12)]
+    [InlineData(4, 2, 3)]
+    [InlineData(3, 3, 2)]
+    [InlineData(1, 1, 1)]
+    public void The_atlas_mipmap_chain_halves_each_side_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, AtlasMipmaps.LevelCount(width, height));
+    }
+
+    [Fact]
+    public void Each_mipmap_level_averages_the_two_by_two_above_it_and_a_side_of_one_pixel_with_itself()
+    {
+        // 4x2 grey-and-alpha (the grey is white throughout, as the atlas's is), then 2x1, then 1x1 from a single row.
+        byte[] top =
+        [
+            255, 0,   255, 40,   255, 100,  255, 100,
+            255, 80,  255, 120,  255, 100,  255, 104,
+        ];
+        var chain = new byte[AtlasMipmaps.ChainBytes(4, 2)];
+        Assert.Equal(16 + 4 + 2, chain.Length);
+        top.CopyTo(chain, 0);
+
+        AtlasMipmaps.Fill(chain, 4, 2);
+
+        Assert.Equal(top, chain[..16]);
+        Assert.Equal(new byte[] { 255, 60, 255, 101 }, chain[16..20]);
+        Assert.Equal(new byte[] { 255, 81 }, chain[20..22]);
+        Assert.Throws<ArgumentException>(() => AtlasMipmaps.Fill(new byte[16], 4, 2));
+    }
 }
