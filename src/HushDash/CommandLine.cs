@@ -47,6 +47,7 @@ public sealed class CommandLine
                                                  the bot plays each level headless; one result per level
           bench      [--scene run|menu] [--level L] [--frames N] [--warmup N] [--warm-pass N] [--seed N] [--json]
                      [--map-slots N[,N...]] [--render [--msaa on|off|auto] [--window WxH] [--screenshot PATH] [--verbose]]
+                     (--render takes --scene run|calendar|missions|skins: a level, or that screen over the main menu)
                                                  cost per frame and bytes allocated per frame; --map-slots: on
                                                  the level's map made N slots long, each N three times in turn
           gallery    [--page N] [--anim N] [--seconds S] [--window WxH] [--fullscreen] [--msaa on|off|auto]

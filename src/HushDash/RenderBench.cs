@@ -4,6 +4,7 @@ using HushDash.Engine;
 using HushDash.Engine.Hosting;
 using HushDash.Engine.Storage;
 using HushDash.Game;
+using Toolkit.UI;
 
 namespace HushDash;
 
@@ -22,6 +23,9 @@ internal static class RenderBench
         int rounds = cl.Int("frames") ?? 600;
         if (rounds <= 0) throw new UsageException("--frames wants a positive count");
         int level = cl.Int("level") ?? 30;
+        string scene = cl.Get("scene") ?? BenchScene.Run;
+        if (scene != BenchScene.Run && !Screens.ContainsKey(scene))
+            throw new UsageException($"bench --render --scene wants {BenchScene.Run}, {string.Join(", ", Screens.Keys)}, not '{scene}'");
         var size = cl.Size("window") ?? (540, 960);
         string? content = cl.Get("content");
         var result = RenderBenchmark.Run(new RenderBenchmarkOptions
@@ -33,7 +37,7 @@ internal static class RenderBench
             Multisampling = Commands.MultisamplingOption(cl),
             Verbose = cl.Flag("verbose"),
             ScreenshotPath = cl.Get("screenshot"),
-            Record = recording => RecordRunFrame(recording, level, content),
+            Record = recording => RecordFrame(recording, scene, level, content),
         }, out string error, out int exitCode);
         if (result == null)
         {
@@ -54,8 +58,11 @@ internal static class RenderBench
             Console.WriteLine(string.Format(c, "{{\"calls\":{0},\"rounds\":{1},\"modes\":[{2}]}}", result.Calls, result.Rounds, string.Join(",", modes)));
             return 0;
         }
-        Console.WriteLine(string.Format(c, "bench render: one frame of level {0} with a scan under way, {1}x{2} frame, {3} calls: {4}",
-            level, result.FrameWidth, result.FrameHeight, result.Calls, result.Mix));
+        string what = scene == BenchScene.Run
+            ? string.Format(c, "level {0} with a scan under way", level)
+            : $"the main menu with the {scene} screen open";
+        Console.WriteLine(string.Format(c, "bench render: one frame of {0}, {1}x{2} frame, {3} calls: {4}",
+            what, result.FrameWidth, result.FrameHeight, result.Calls, result.Mix));
         Console.WriteLine("timed from the first call until the GL has finished the frame; the ways and modes take turns every round");
         foreach (var m in result.Modes)
         {
@@ -68,8 +75,19 @@ internal static class RenderBench
         return 0;
     }
 
-    /// <summary>Plays the level headless with the bot until a scan is well under way, and records that frame's drawing.</summary>
-    private static bool RecordRunFrame(DrawRecording recording, int level, string? content)
+    /// <summary>The screens a frame can be recorded with, each opened over the main menu.</summary>
+    private static readonly Dictionary<string, Action> Screens = new()
+    {
+        ["calendar"] = () => UIManager.Instance.GetView<UIViewDailyReward>()?.Show(),
+        ["missions"] = () => UIManager.Instance.GetView<UIViewDailyMission>()?.Show(),
+        ["skins"] = () => UIManager.Instance.GetView<UIViewInventory>()?.Show(),
+    };
+
+    /// <summary>
+    /// Plays headless and records one frame's drawing: for "run", the level with the bot until a scan is well
+    /// under way; for a screen, the main menu with the bot held back and the screen opened, once it has settled.
+    /// </summary>
+    private static bool RecordFrame(DrawRecording recording, string scene, int level, string? content)
     {
         string dir = Directory.CreateTempSubdirectory("hushdash-render-").FullName;
         try
@@ -80,7 +98,7 @@ internal static class RenderBench
             PlayerPrefs.Save();
             MapController? map = null;
             BossController? boss = null;
-            int scanning = 0;
+            int scanning = 0, settled = -1;
             for (int frame = 0; frame < 200_000; frame++)
             {
                 host.Step(Step);
@@ -88,6 +106,25 @@ internal static class RenderBench
                 {
                     map = Component.FindObjectOfType<MapController>();
                     boss = Component.FindObjectOfType<BossController>();
+                    if (scene != BenchScene.Run && Component.FindObjectOfType<AutoPlayer>() is { } bot) bot.enabled = false;
+                }
+                if (scene != BenchScene.Run)
+                {
+                    if (settled < 0)
+                    {
+                        if (UIManager.IsAlive && UIManager.Instance.GetView<UIViewMainMenu>() is { IsShowing: true })
+                        {
+                            Screens[scene]();
+                            settled = 0;
+                        }
+                        continue;
+                    }
+                    // Two seconds for the pop-up to come in and its contents to settle.
+                    if (++settled < 120) continue;
+                    recording.Clear();
+                    host.Draw(recording);
+                    recording.Seal();
+                    return true;
                 }
                 if (map == null || boss == null || !map.isEnable || !boss.isScanning) { scanning = 0; continue; }
                 // Well into the scan, when the cones have grown.
