@@ -35,6 +35,8 @@ public class HostTeardownTests
         "HushDash.Engine.Hosting.EngineContext.s_slotTypes",
         // The rendered sound of a recipe, kept for the process: a pure result, safe across threads.
         "HushDash.Engine.Audio.Synth._cache",
+        // How many of those renders are under way on workers: the cache's own count, for the process too.
+        "HushDash.Engine.Audio.Synth._rendering",
         "HushDash.Game.SceneryMusic._prewarmed", "HushDash.Game.SceneryMusic._made",
         // The worker compiling the game's code ahead: compiled code belongs to the process, not to one host.
         "HushDash.Game.StartupWarmup._compiling",
