@@ -19,6 +19,9 @@ internal interface IDrawTarget
 
     void EndScissor();
 
+    /// <summary>Paints the scissored area with <paramref name="color"/>, over whatever was drawn there.</summary>
+    void Clear(Rgba8 color);
+
     /// <summary>A line of the built-in font, which Raylib lays out and queues in rlgl's batch.</summary>
     void RaylibText(TextFont font, ReadOnlySpan<char> text, Vector2 origin, float px, float rotationDeg, Rgba8 color);
 
@@ -71,6 +74,14 @@ internal sealed class GlDrawTarget : IDrawTarget, IDisposable
     public void Scissor(int x, int y, int width, int height) => Raylib.BeginScissorMode(x, y, width, height);
 
     public void EndScissor() => Raylib.EndScissorMode();
+
+    public void Clear(Rgba8 color)
+    {
+        // The clear is GL's own, so whatever rlgl still holds is drawn before it, as it was drawn before.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.r, color.g, color.b, color.a);
+        Rlgl.ClearScreenBuffers();
+    }
 
     public void RaylibText(TextFont font, ReadOnlySpan<char> text, Vector2 origin, float px, float rotationDeg, Rgba8 color) =>
         font.Draw(text, origin, px, rotationDeg, new Color(color.r, color.g, color.b, color.a));

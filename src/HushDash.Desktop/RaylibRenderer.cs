@@ -132,8 +132,32 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
     public void FillRect(Rect r, EColor color)
     {
         if (!(color.a > 0)) return;
-        _tess.AddRect(r, Rgba8.From(color));
+        var c = Rgba8.From(color);
+        if (c.a == 255 && CoversClip(r))
+        {
+            // An opaque fill over all that can be seen (a scene's backdrop) hides everything before it: what is
+            // queued is dropped and GL clears instead, which a software rasteriser does far faster than it fills.
+            _tess.Clear();
+            _enlarged = false;
+            RlglTextDrawn();
+            _target.Clear(c);
+            return;
+        }
+        _tess.AddRect(r, c);
         Queued();
+    }
+
+    /// <summary>Whether <paramref name="r"/>, drawn with the transform, covers every pixel the clip lets through.</summary>
+    private bool CoversClip(Rect r)
+    {
+        if (_transform.M12 != 0 || _transform.M21 != 0) return false;
+        var clip = _clips[_clipDepth];
+        if (clip.width <= 0 || clip.height <= 0) return false;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), _transform);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), _transform);
+        // As the scissor is applied: its edges rounded outwards.
+        return MathF.Min(a.X, b.X) <= MathF.Floor(clip.xMin) && MathF.Min(a.Y, b.Y) <= MathF.Floor(clip.yMin)
+            && MathF.Max(a.X, b.X) >= MathF.Ceiling(clip.xMax) && MathF.Max(a.Y, b.Y) >= MathF.Ceiling(clip.yMax);
     }
 
     public void FillRectGradient(Rect r, EColor c0, EColor c1, EColor c2, EColor c3)

@@ -21,6 +21,8 @@ public class DesktopBatchTests
 
         public void Scissor(int x, int y, int width, int height) => scissors.Add((x, y, width, height));
         public void EndScissor() { }
+        public void Clear(Rgba8 color) => clears.Add((draws.Count, color));
+        public readonly List<(int afterDraws, Rgba8 color)> clears = new();
         public void RaylibText(TextFont font, ReadOnlySpan<char> text, Vector2 origin, float px, float rotationDeg, Rgba8 color) =>
             throw new InvalidOperationException("an atlas font never goes to Raylib");
         public uint WhiteTexture => 99;
@@ -153,6 +155,39 @@ public class DesktopBatchTests
         Assert.Equal(top + 22, cellBottom, 3);
         Assert.Equal(startX + 1, vertices.Min(v => v.position.X), 3);
         Assert.Equal(startX + 12 + 1 + 10, vertices.Max(v => v.position.X), 3);
+    }
+
+    [Fact]
+    public void An_opaque_fill_over_all_the_clip_shows_drops_what_it_hides_and_clears_instead()
+    {
+        var (r, target) = Renderer();
+        r.BeginFrame();
+        r.FillCircle(new Vector2(50, 50), 20, Blue);
+        // Over the whole frame and more, through a transform that scales and moves it: hides the circle.
+        r.Transform = Matrix3x2.CreateScale(60) * Matrix3x2.CreateTranslation(270, 480);
+        r.FillRect(new Rect(-5, -9, 10, 18), Red);
+        r.Transform = Matrix3x2.Identity;
+        r.FillCircle(new Vector2(80, 80), 10, Green);
+        // Translucent, short of the clip by a pixel, or turned: drawn as shapes, over what is there.
+        r.FillRect(new Rect(0, 0, 540, 960), new Color(0, 0, 0, 0.5f));
+        r.FillRect(new Rect(0, 0, 540, 959), Red);
+        r.Transform = Matrix3x2.CreateRotation(0.1f, new Vector2(270, 480));
+        r.FillRect(new Rect(-200, -200, 940, 1360), Red);
+        r.Transform = Matrix3x2.Identity;
+        // Inside a clip it is enough to cover the clip, rounded out as the scissor is.
+        r.PushClip(new Rect(10.5f, 100, 200, 50.5f));
+        r.FillCircle(new Vector2(50, 120), 10, Blue);
+        r.FillRect(new Rect(10, 100, 201, 51), Green);
+        r.PopClip();
+        r.EndFrame();
+
+        var red = Rgba8.From(Red);
+        var green = Rgba8.From(Green);
+        Assert.Equal(new[] { (0, red), (1, green) }, target.clears);
+        // The first clear dropped the first circle and the second the clipped one; the one batch is what came
+        // between the first clear and the clip, and nothing was left to draw after the second.
+        Assert.Single(target.draws);
+        Assert.DoesNotContain(target.draws[0].vertices, v => v.color == Rgba8.From(Blue));
     }
 }
 
