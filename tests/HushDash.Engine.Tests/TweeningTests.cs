@@ -450,9 +450,15 @@ public class TweeningTests
         Assert.Equal(50, Tweens.ActiveCount);
         for (int i = 0; i < 10; i++) TweenManager.Tick(1f / 60f, 1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) TweenManager.Tick(1f / 60f, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A round can catch the runtime swapping in faster code for these methods, which counts against this
+        // thread while other tests keep the machine busy; a tick that allocates does so in every round.
+        long allocated = long.MaxValue;
+        for (int round = 0; round < 3 && allocated != 0; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) TweenManager.Tick(1f / 60f, 1f / 60f);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(50, Tweens.ActiveCount);
