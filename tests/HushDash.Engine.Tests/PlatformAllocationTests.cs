@@ -38,6 +38,28 @@ public class PlatformAllocationTests
         Assert.True(rewarded.isShowing);
     }
 
+    [Theory]
+    [InlineData("Moonlit Ads", 0)]
+    [InlineData("A stand-in network whose name is far too long for any banner to hold on one line", 1)]
+    public void A_banner_clips_its_label_only_when_the_label_is_too_long_for_it(string networkName, int clips)
+    {
+        var p = new PlatformHost();
+        var net = new MediationAdNetwork(new AdNetworkSettings { loadDelaySeconds = 0, networkName = networkName });
+        net.Initialize();
+        p.Frame();
+        var banner = net.Banner("b");
+        banner.Create(AdViewPosition.BottomCenter);
+        banner.Show();
+        Assert.True(p.RunUntil(() => banner.isOnScreen, 10));
+        var r = new PlatformTextRenderer { Width = 540, Height = 960 };
+        r.BeginFrame();
+
+        banner.Draw(r);
+
+        Assert.Equal(clips, r.clips);
+        Assert.Contains(r.texts, t => t.Contains(networkName));
+    }
+
     private static void Frame(PlatformHost p, PlatformTextRenderer r, Rendering.IOverlay[] overlays)
     {
         Time.BeginFrame(1f / 60f);

@@ -72,8 +72,10 @@ internal sealed class PlatformTextRenderer : IRenderer
     public void FillMesh(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<int> triangles, ReadOnlySpan<Color> colors) => shapes++;
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Color color, TextAlign align = TextAlign.Left) => texts.Add(text);
     public float MeasureText(ReadOnlySpan<char> text, float size) => text.Length * size * 0.5f;
-    public void PushClip(Rect framePixels) { }
+    public void PushClip(Rect framePixels) => clips++;
     public void PopClip() { }
+    /// <summary>Clips pushed since the renderer was made.</summary>
+    public int clips;
 }
 
 /// <summary>A host whose frames also draw, with the texts of the latest frame at hand.</summary>

@@ -152,12 +152,16 @@ public abstract class MediationAdView : StandInAd, IOverlay
         var rect = FrameRect(r.Width, r.Height);
         DrawBody(r, rect);
         float size = MathF.Min(rect.height * 0.3f, r.Height * 0.022f);
-        r.PushClip(rect);
-        r.DrawText(_label, new Vector2(rect.center.X, rect.center.Y - size * 0.5f), size, OverlayStyle.SoftText, TextAlign.Center);
         var badge = BadgeRect(r.Width, r.Height);
+        // The label and badge are kept to the box; a clip splits a frame's batch in three, so it is only set when
+        // the label is too long for the box or the badge reaches out of it.
+        bool clip = r.MeasureText(_label, size) > rect.width
+            || badge.xMin < rect.xMin || badge.yMin < rect.yMin || badge.xMax > rect.xMax || badge.yMax > rect.yMax;
+        if (clip) r.PushClip(rect);
+        r.DrawText(_label, new Vector2(rect.center.X, rect.center.Y - size * 0.5f), size, OverlayStyle.SoftText, TextAlign.Center);
         r.FillRect(badge, OverlayStyle.Accent);
         r.DrawText(BadgeText, new Vector2(badge.center.X, badge.center.Y - badge.height * 0.3f), badge.height * 0.6f, Color.black, TextAlign.Center);
-        r.PopClip();
+        if (clip) r.PopClip();
     }
 
     private protected abstract void DrawBody(IRenderer r, Rect rect);
