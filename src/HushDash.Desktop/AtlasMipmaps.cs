@@ -25,12 +25,12 @@ internal static class AtlasMipmaps
     /// <summary>Bytes of all the levels together, the full size first.</summary>
     public static int ChainBytes(int width, int height)
     {
-        int bytes = 0;
-        for (int level = 0, w = width, h = height; level < LevelCount(width, height); level++)
+        int bytes = width * height * BytesPerPixel;
+        while (width > 1 || height > 1)
         {
-            bytes += w * h * BytesPerPixel;
-            w = Math.Max(1, w / 2);
-            h = Math.Max(1, h / 2);
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            bytes += width * height * BytesPerPixel;
         }
         return bytes;
     }

@@ -156,9 +156,13 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
         var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), _transform);
         var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), _transform);
         // As the scissor is applied: its edges rounded outwards.
-        return MathF.Min(a.X, b.X) <= MathF.Floor(clip.xMin) && MathF.Min(a.Y, b.Y) <= MathF.Floor(clip.yMin)
-            && MathF.Max(a.X, b.X) >= MathF.Ceiling(clip.xMax) && MathF.Max(a.Y, b.Y) >= MathF.Ceiling(clip.yMax);
+        var (x0, y0, x1, y1) = PixelBounds(clip);
+        return MathF.Min(a.X, b.X) <= x0 && MathF.Min(a.Y, b.Y) <= y0 && MathF.Max(a.X, b.X) >= x1 && MathF.Max(a.Y, b.Y) >= y1;
     }
+
+    /// <summary>A clip's edges rounded outwards to whole frame pixels, as the scissor takes them.</summary>
+    private static (int x0, int y0, int x1, int y1) PixelBounds(Rect r) =>
+        ((int)MathF.Floor(r.xMin), (int)MathF.Floor(r.yMin), (int)MathF.Ceiling(r.xMax), (int)MathF.Ceiling(r.yMax));
 
     public void FillRectGradient(Rect r, EColor c0, EColor c1, EColor c2, EColor c3)
     {
@@ -309,8 +313,7 @@ public sealed class RaylibRenderer : IRenderer, IWorldShake, IDisposable
             _target.Scissor(_layout.X, _layout.Y, 0, 0);
             return;
         }
-        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        var (x0, y0, x1, y1) = PixelBounds(r);
         _target.Scissor(x0 + _layout.X, y0 + _layout.Y, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 

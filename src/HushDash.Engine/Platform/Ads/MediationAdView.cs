@@ -156,7 +156,7 @@ public abstract class MediationAdView : StandInAd, IOverlay
         // The label and badge are kept to the box; a clip splits a frame's batch in three, so it is only set when
         // the label is too long for the box or the badge reaches out of it.
         bool clip = r.MeasureText(_label, size) > rect.width
-            || badge.xMin < rect.xMin || badge.yMin < rect.yMin || badge.xMax > rect.xMax || badge.yMax > rect.yMax;
+            || !rect.Contains(new Vector2(badge.xMin, badge.yMin)) || !rect.Contains(new Vector2(badge.xMax, badge.yMax));
         if (clip) r.PushClip(rect);
         r.DrawText(_label, new Vector2(rect.center.X, rect.center.Y - size * 0.5f), size, OverlayStyle.SoftText, TextAlign.Center);
         r.FillRect(badge, OverlayStyle.Accent);
